@@ -1,0 +1,12 @@
+namespace Engine.Input;
+
+/// <summary>Gamepad axes, numbered as the desktop back end numbers them.</summary>
+public enum GamepadAxis
+{
+    LeftX = 0,
+    LeftY = 1,
+    RightX = 2,
+    RightY = 3,
+    LeftTrigger = 4,
+    RightTrigger = 5,
+}

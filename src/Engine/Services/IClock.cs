@@ -1,0 +1,6 @@
+namespace Engine.Services;
+
+public interface IClock
+{
+    DateTime UtcNow { get; }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Services;
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string message, Exception? exception);
+}

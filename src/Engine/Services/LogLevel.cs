@@ -1,0 +1,9 @@
+namespace Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
