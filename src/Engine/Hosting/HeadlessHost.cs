@@ -8,7 +8,9 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public HeadlessHost(HostServices? services = null)
+    /// <param name="services">What to install; test doubles when null.</param>
+    /// <param name="captureLog">Keep every log entry in <see cref="Log"/>; long runs turn it off.</param>
+    public HeadlessHost(HostServices? services = null, bool captureLog = true)
     {
         World = new World();
         Log = new CapturingLogSink();
@@ -18,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
             Preferences = chosen.Preferences,
             Clock = chosen.Clock,
             Random = chosen.Random,
-            LogSinks = chosen.LogSinks.Append(Log).ToArray(),
+            LogSinks = captureLog ? chosen.LogSinks.Append(Log).ToArray() : chosen.LogSinks,
         }.Install();
         Screen.Configure(1280, 720, 60, null);
         World.InputSource = Input;

@@ -12,7 +12,8 @@ public sealed class VirtualInput : IInputSource
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> tapped = new();
-    private readonly SortedDictionary<int, Vector2> fingers = new();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly List<(int Id, Vector2 Position)> fingers = new();
     private readonly Queue<char> typed = new();
     private readonly float[] axes = new float[6];
     private readonly List<(int Frame, Action<VirtualInput> Action)> script = new();
@@ -28,17 +29,22 @@ public sealed class VirtualInput : IInputSource
     /// <summary>Down for the next sampled frame only.</summary>
     public void Tap(Key key) => tapped.Add(key);
 
-    public void TouchDown(int fingerId, Vector2 position) => fingers[fingerId] = position;
+    public void TouchDown(int fingerId, Vector2 position)
+    {
+        TouchUp(fingerId);
+        fingers.Add((fingerId, position));
+    }
 
     public void TouchMove(int fingerId, Vector2 position)
     {
-        if (fingers.ContainsKey(fingerId))
+        var index = fingers.FindIndex(f => f.Id == fingerId);
+        if (index >= 0)
         {
-            fingers[fingerId] = position;
+            fingers[index] = (fingerId, position);
         }
     }
 
-    public void TouchUp(int fingerId) => fingers.Remove(fingerId);
+    public void TouchUp(int fingerId) => fingers.RemoveAll(f => f.Id == fingerId);
 
     public void Type(string text)
     {
@@ -56,7 +62,7 @@ public sealed class VirtualInput : IInputSource
     public void Sample(InputState state, float unscaledDeltaTime)
     {
         RunScript();
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             state.SetKey(key, held.Contains(key) || tapped.Contains(key));
         }
@@ -67,18 +73,19 @@ public sealed class VirtualInput : IInputSource
             state.AddTypedChar(typed.Dequeue());
         }
 
+        var primaryDown = false;
         foreach (var (id, position) in fingers)
         {
             state.ReportTouch(id, position);
-        }
-
-        if (fingers.TryGetValue(0, out var primary))
-        {
-            MousePosition = primary;
+            if (id == 0)
+            {
+                MousePosition = position;
+                primaryDown = true;
+            }
         }
 
         state.SetMousePosition(MousePosition);
-        state.SetMouse(MouseButton.Left, fingers.ContainsKey(0));
+        state.SetMouse(MouseButton.Left, primaryDown);
         state.SetGamepad(GamepadConnected);
         for (var i = 0; i < axes.Length; i++)
         {
@@ -88,6 +95,11 @@ public sealed class VirtualInput : IInputSource
 
     private void RunScript()
     {
+        if (script.Count == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < script.Count; i++)
         {
             if (script[i].Frame == Time.FrameCount)

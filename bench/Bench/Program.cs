@@ -1,0 +1,12 @@
+using Bench;
+
+var which = args.Length > 0 ? args[0] : "help";
+switch (which)
+{
+    case "dispatch":
+        DispatchBenchmark.Run();
+        return 0;
+    default:
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch");
+        return which == "help" ? 0 : 2;
+}
