@@ -141,7 +141,8 @@ public sealed partial class PhysicsWorld
             Accumulate(data.UsageMask, ContactData.MaskContact2, in data.Contact2, ref point, ref normal, ref count);
             Accumulate(data.UsageMask, ContactData.MaskContact3, in data.Contact3, ref point, ref normal, ref count);
             point = PhysicsConvert.ToNumerics(body1.Position) + (point / count);
-            normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            // Jitter2's normal pushes body 2 along it and body 1 against it; ours is body 1's push.
+            normal = normal.LengthSquared() > 1e-12f ? -Vector3.Normalize(normal) : Vector3.UnitY;
             var relative = PhysicsConvert.ToNumerics(body1.Velocity) - PhysicsConvert.ToNumerics(body2.Velocity);
 
             var first = shape1.Collider;
