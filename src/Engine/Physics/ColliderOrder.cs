@@ -1,9 +1,8 @@
 namespace Engine.Physics;
 
 /// <summary>Colliders in the order they joined the world, so that every pass over them repeats.</summary>
-internal sealed class ColliderOrder : IComparer<Collider>
+internal static class ColliderOrder
 {
-    public static readonly ColliderOrder Instance = new();
-
-    public int Compare(Collider? x, Collider? y) => (x?.Id ?? 0).CompareTo(y?.Id ?? 0);
+    /// <summary>Kept as one delegate so that sorting allocates nothing.</summary>
+    public static readonly Comparison<Collider> ById = static (x, y) => x.Id.CompareTo(y.Id);
 }

@@ -1,13 +1,11 @@
 namespace Engine.Physics;
 
 /// <summary>Contacts go out by kind (solid first) and then by the colliders' ages, whatever order the solver found them in.</summary>
-internal sealed class ContactOrder : IComparer<FoundContact>, IComparer<ContactPair>
+internal static class ContactOrder
 {
-    public static readonly ContactOrder Instance = new();
+    public static readonly Comparison<FoundContact> Found = static (x, y) => Compare(x.IsTrigger, x.Key, y.IsTrigger, y.Key);
 
-    public int Compare(FoundContact x, FoundContact y) => Compare(x.IsTrigger, x.Key, y.IsTrigger, y.Key);
-
-    public int Compare(ContactPair? x, ContactPair? y) => Compare(x!.IsTrigger, x.Key, y!.IsTrigger, y.Key);
+    public static readonly Comparison<ContactPair> Pairs = static (x, y) => Compare(x.IsTrigger, x.Key, y.IsTrigger, y.Key);
 
     private static int Compare(bool triggerX, ulong keyX, bool triggerY, ulong keyY)
     {

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
         found.Clear();
         FindTriggerContacts();
         FindSolidContacts();
-        found.Sort(ContactOrder.Instance);
+        found.Sort(ContactOrder.Found);
     }
 
     private void FindTriggerContacts()
@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld
 
         CollectEnded(triggerPairs, step);
         CollectEnded(collisionPairs, step);
-        ended.Sort(ContactOrder.Instance);
+        ended.Sort(ContactOrder.Pairs);
         foreach (var pair in ended)
         {
             (pair.IsTrigger ? triggerPairs : collisionPairs).Remove(pair.Key);

@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         }
 
         queryCandidates.Clear();
-        queryResults.Sort(ColliderOrder.Instance);
+        queryResults.Sort(ColliderOrder.ById);
     }
 
     private bool Accepts(Collider collider) =>

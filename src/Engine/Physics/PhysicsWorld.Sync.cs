@@ -114,14 +114,21 @@ public sealed partial class PhysicsWorld
             rigidbody.PendingTorque = Vector3.Zero;
         }
 
+        // Straight into the body's data: going through the properties would wake sleeping bodies every step.
+        if (!body.IsActive)
+        {
+            return;
+        }
+
+        ref var data = ref body.Data;
         if (rigidbody.Drag > 0f)
         {
-            body.Velocity *= 1f / (1f + (rigidbody.Drag * dt));
+            data.Velocity *= 1f / (1f + (rigidbody.Drag * dt));
         }
 
         if (rigidbody.AngularDrag > 0f)
         {
-            body.AngularVelocity *= 1f / (1f + (rigidbody.AngularDrag * dt));
+            data.AngularVelocity *= 1f / (1f + (rigidbody.AngularDrag * dt));
         }
     }
 

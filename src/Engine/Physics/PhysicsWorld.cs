@@ -237,7 +237,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
-            triggers.Sort(ColliderOrder.Instance);
+            triggers.Sort(ColliderOrder.ById);
         }
 
         collider.Shape?.RigidBody.ClearContactCache();
@@ -325,7 +325,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             return;
         }
 
-        unattached.Sort(ColliderOrder.Instance);
+        unattached.Sort(ColliderOrder.ById);
         foreach (var collider in unattached)
         {
             Attach(collider);
@@ -357,7 +357,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
             SetShapeFrame(collider, shape);
             rigidbody.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rigidbody.Colliders.Add(collider);
-            rigidbody.Colliders.Sort(ColliderOrder.Instance);
+            rigidbody.Colliders.Sort(ColliderOrder.ById);
             UpdateMass(rigidbody);
         }
 
