@@ -127,6 +127,14 @@ public sealed class ProtectedValueTests : IDisposable
         Assert.Equal(TimeSpan.FromHours(2), later - start);
         Assert.True(later > start);
 
+        float widened = a;
+        var narrowed = (byte)(eint)300;
+        ebyte counter = 3;
+        counter += 1;
+        Assert.Equal(8f, widened);
+        Assert.Equal(44, narrowed);
+        Assert.True(counter < 5 && counter == 4);
+
         edecimal price = 1.10m;
         price += 2.20m;
         Assert.Equal(3.30m, (decimal)price);
