@@ -2,6 +2,7 @@ using Content;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Services;
 using Engine.Storage;
 
@@ -22,6 +23,7 @@ public sealed class GameRunner : IDisposable
         this.options = options;
         this.folders = folders;
         Directory.CreateDirectory(folders.Data);
+        DataFolder.Path = folders.Data;
         fileLog = new FileLogSink(Path.Combine(folders.Logs, "stackbots.log"));
         var preferences = new FilePreferenceStore(folders.Data);
         services = new HostServices
