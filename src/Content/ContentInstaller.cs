@@ -9,5 +9,6 @@ public static class ContentInstaller
     public static void Install(World world)
     {
         world.Scenes.Register(0, ShowroomScene.Name, ShowroomScene.Build);
+        world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
     }
 }

@@ -27,6 +27,8 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalHalfExtents => size * 0.5f;
 
+    internal override bool HasShape => true;
+
     internal override RigidBodyShape CreatePrimitive() => new BoxShape(PhysicsConvert.ToJitter(size));
 
     internal override void ResizePrimitive(RigidBodyShape primitive) => ((BoxShape)primitive).Size = PhysicsConvert.ToJitter(size);

@@ -72,6 +72,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    internal override bool HasShape => true;
+
     internal override RigidBodyShape CreatePrimitive() => new CapsuleShape(radius, CylinderLength);
 
     internal override void ResizePrimitive(RigidBodyShape primitive)

@@ -7,7 +7,8 @@ namespace Engine.Physics;
 /// <summary>
 /// The shape a scene object touches the world with. It joins the nearest enabled rigid body up the hierarchy
 /// (a compound body) or, with none, forms a static body that follows its transform. Triggers collide with
-/// nothing and report contacts; contacts need a rigid body on at least one side.
+/// nothing and report contacts; contacts need a rigid body on at least one side. A collider type with no shape of
+/// its own (a stand-in that is handed contacts directly) takes no part in the simulation.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -58,20 +59,24 @@ public abstract class Collider : Component
 
     internal bool IsSolid => !isTrigger;
 
+    internal virtual bool HasShape => false;
+
     /// <summary>The primitive at the collider's own size, before the transform's scale.</summary>
-    internal abstract RigidBodyShape CreatePrimitive();
+    internal virtual RigidBodyShape CreatePrimitive() => throw new InvalidOperationException($"{GetType().Name} has no shape.");
 
     /// <summary>Brings an existing primitive to the collider's present size.</summary>
-    internal abstract void ResizePrimitive(RigidBodyShape primitive);
+    internal virtual void ResizePrimitive(RigidBodyShape primitive)
+    {
+    }
 
     /// <summary>Turns the primitive's own axis (Jitter2's capsules run along Y) onto the collider's.</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
 
     /// <summary>Half the extent of the unscaled shape along each local axis.</summary>
-    internal abstract Vector3 LocalHalfExtents { get; }
+    internal virtual Vector3 LocalHalfExtents => Vector3.Zero;
 
-    /// <summary>Horizontal distance from <paramref name="point"/> to the shape's footprint; zero or less inside.</summary>
-    internal abstract float FootprintDistance(Vector3 point);
+    /// <summary>Horizontal distance from <paramref name="point"/> to the shape's footprint; zero inside.</summary>
+    internal virtual float FootprintDistance(Vector3 point) => float.PositiveInfinity;
 
     /// <summary>The world-space box around the shape, worked out from the transform (registered or not).</summary>
     internal void GetWorldBounds(out Vector3 min, out Vector3 max)

@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
 
     internal void AddCollider(Collider collider)
     {
-        if (collider.Simulation is not null)
+        if (collider.Simulation is not null || !collider.HasShape)
         {
             return;
         }
@@ -337,8 +337,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     private void Attach(Collider collider)
     {
         var rigidbody = FindBodyFor(collider);
-        var primitive = collider.CreatePrimitive();
-        var shape = new ColliderShape(collider, primitive, JVector.Zero, JMatrix.Identity);
+        var shape = new ColliderShape(collider, collider.CreatePrimitive(), JVector.Zero, JMatrix.Identity);
         collider.Shape = shape;
         if (rigidbody is null)
         {

@@ -20,6 +20,8 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalHalfExtents => new(radius);
 
+    internal override bool HasShape => true;
+
     internal override RigidBodyShape CreatePrimitive() => new SphereShape(radius);
 
     internal override void ResizePrimitive(RigidBodyShape primitive) => ((SphereShape)primitive).Radius = radius;
