@@ -16,11 +16,11 @@ public sealed class BlastCycle : Component
 
     public List<Rigidbody> Bodies { get; } = new();
 
-    public float Force { get; set; } = 9f;
+    public float Force { get; set; } = 3f;
 
-    public float Radius { get; set; } = 6f;
+    public float Radius { get; set; } = 5f;
 
-    public float UpwardsModifier { get; set; } = 1.5f;
+    public float UpwardsModifier { get; set; } = 1f;
 
     public float SecondsBeforeBlast { get; set; } = 1.5f;
 

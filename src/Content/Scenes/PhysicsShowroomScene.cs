@@ -41,7 +41,7 @@ public static class PhysicsShowroomScene
         ground.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
         ground.SceneObject.AddComponent<NavSurface>().AgentRadius = 0.45f;
 
-        AddCrateStack(new Vector3(-8f, 0f, 1f));
+        AddCrateStack(new Vector3(-6.5f, 0f, 1f));
         AddChain(new Vector3(0f, 6.2f, 2f));
         AddWalkers();
         AddLight();
@@ -106,7 +106,10 @@ public static class PhysicsShowroomScene
         carriage.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.5f, 0.8f);
         var above = carriage.SceneObject.AddComponent<Rigidbody>();
         above.IsKinematic = true;
-        carriage.SceneObject.AddComponent<Shuttle>().Travel = new Vector3(2.5f, 0f, 0f);
+        // Well below the chain's own swinging rate, so it sways rather than whips.
+        var shuttle = carriage.SceneObject.AddComponent<Shuttle>();
+        shuttle.Travel = new Vector3(2f, 0f, 0f);
+        shuttle.Frequency = 0.12f;
 
         const float linkLength = 1.3f;
         for (var i = 0; i < 3; i++)
@@ -134,11 +137,11 @@ public static class PhysicsShowroomScene
 
     private static void AddWalkers()
     {
-        Wall(new Vector3(8f, 1f, 0f), new Vector3(7f, 2f, 0.6f), 20f);
-        Wall(new Vector3(5.5f, 1f, 5f), new Vector3(0.6f, 2f, 4f), 0f);
-        Wall(new Vector3(11f, 1f, -4.5f), new Vector3(0.6f, 2f, 4f), -15f);
-        var first = new Vector3(4.5f, 0f, -6f);
-        var second = new Vector3(11.5f, 0f, 6.5f);
+        Wall(new Vector3(8f, 0.7f, 3f), new Vector3(5f, 1.4f, 0.5f), 20f);
+        Wall(new Vector3(5.5f, 0.7f, 6.5f), new Vector3(0.5f, 1.4f, 3f), 0f);
+        Wall(new Vector3(10.5f, 0.7f, -0.5f), new Vector3(0.5f, 1.4f, 3f), -15f);
+        var first = new Vector3(5f, 0f, -1.5f);
+        var second = new Vector3(11f, 0f, 8f);
         Goal(first);
         Goal(second);
         Walker("Walker A", first, second, WalkerColor, 3f);
@@ -190,8 +193,8 @@ public static class PhysicsShowroomScene
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(1.5f, 10.5f, -17f);
-        camera.Transform.LookAt(new Vector3(1.5f, 1.8f, 1f));
+        camera.Transform.Position = new Vector3(1.5f, 8.5f, -13.5f);
+        camera.Transform.LookAt(new Vector3(1.5f, 2f, 2.5f));
     }
 
     private static void AddLabel(string text, Vector2 position, float size, bool bold)

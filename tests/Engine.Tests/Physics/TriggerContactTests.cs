@@ -73,6 +73,27 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
+    public void AStaticTriggerFollowsItsTransformAndItsSize()
+    {
+        var zone = new SceneObject("zone");
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 5f;
+        sphere.Record(journal, "zone");
+        PhysicsFixture.Box("robot", new Vector3(4f, 0f, 0f), kinematic: true);
+        host.Step(2, 0.02f);
+        Assert.Equal(new[] { "zone:TriggerEnter:robot", "zone:TriggerStay:robot" }, journal);
+
+        sphere.Radius = 3f;
+        host.Step(1, 0.02f);
+        Assert.Equal("zone:TriggerExit:robot", journal.Last());
+
+        zone.Transform.Position = new Vector3(2f, 0f, 0f);
+        host.Step(1, 0.02f);
+        Assert.Equal("zone:TriggerEnter:robot", journal.Last());
+    }
+
+    [Fact]
     public void TriggersTouchingTriggersReportAndStaticPairsDoNot()
     {
         var zone = PhysicsFixture.StaticBox("zone", Vector3.Zero, new Vector3(4f), trigger: true);
