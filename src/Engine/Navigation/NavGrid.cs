@@ -55,8 +55,6 @@ internal sealed class NavGrid
 
     public float Height { get; }
 
-    public int WalkableCount => walkable.Count(static w => w);
-
     public bool this[int x, int z]
     {
         get => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[(z * Width) + x];

@@ -33,11 +33,4 @@ public sealed class NavPath
     }
 
     internal List<Vector3> Points => corners;
-
-    internal void CopyFrom(NavPath other)
-    {
-        corners.Clear();
-        corners.AddRange(other.corners);
-        Status = other.Status;
-    }
 }

@@ -12,8 +12,6 @@ internal sealed class NavigationSystem : IFrameSystem
     private readonly List<NavSurface> surfaces = new();
     private readonly List<NavAgent> agents = new();
 
-    public IReadOnlyList<NavAgent> Agents => agents;
-
     public static NavigationSystem For(SceneObject sceneObject)
     {
         var world = sceneObject.OwnerWorld ?? World.Require();

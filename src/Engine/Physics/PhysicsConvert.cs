@@ -14,15 +14,6 @@ internal static class PhysicsConvert
 
     public static Quaternion ToNumerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    /// <summary>The linear map whose columns are the images of the unit axes (Jitter2's matrices act on column vectors).</summary>
-    public static JMatrix ToJitter(Quaternion rotation, Vector3 scale)
-    {
-        var x = ToJitter(Vector3.Transform(Vector3.UnitX * scale.X, rotation));
-        var y = ToJitter(Vector3.Transform(Vector3.UnitY * scale.Y, rotation));
-        var z = ToJitter(Vector3.Transform(Vector3.UnitZ * scale.Z, rotation));
-        return JMatrix.FromColumns(in x, in y, in z);
-    }
-
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     public static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -12,7 +12,7 @@ namespace Engine.Physics;
 /// Made the first time a collider or rigid body comes alive in a world (or by <see cref="For(World)"/>), it syncs
 /// poses around each step and then sends the step's contacts: exits, then enters and stays, in a fixed order.
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsSystem
+public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     public const int SubstepCount = 2;
 
@@ -77,6 +77,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         FindContacts();
         DispatchContacts();
     }
+
+    /// <summary>Frees Jitter2's native buffers; the world's bodies are gone with it.</summary>
+    public void Dispose() => jitter.Dispose();
 
     internal static PhysicsWorld For(SceneObject sceneObject) => For(sceneObject.OwnerWorld ?? World.Require());
 

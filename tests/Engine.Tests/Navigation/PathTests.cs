@@ -91,6 +91,10 @@ public sealed class PathTests : IDisposable
         Assert.True(surface.IsWalkable(new Vector3(3.7f, 0f, 0f)));
         Assert.False(surface.Contains(new Vector3(5.5f, 0f, 0f)));
         Assert.Equal(0f, surface.Height, 4);
+        Assert.True(surface.SamplePosition(new Vector3(4.9f, 3f, 0f), 2f, out var onGround));
+        Assert.True(surface.IsWalkable(onGround));
+        Assert.Equal(0f, onGround.Y, 4);
+        Assert.False(surface.SamplePosition(new Vector3(30f, 0f, 0f), 1f, out _));
     }
 
     [Fact]
