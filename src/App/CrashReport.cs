@@ -1,0 +1,24 @@
+using Engine.Services;
+
+namespace App;
+
+/// <summary>Writes what went wrong next to the logs and tells the player where, in one line.</summary>
+public static class CrashReport
+{
+    public static int Write(DataFolders folders, Exception crash)
+    {
+        try
+        {
+            Directory.CreateDirectory(folders.Logs);
+            var path = Path.Combine(folders.Logs, $"crash-{Clock.UtcNow:yyyyMMdd-HHmmss}.txt");
+            File.WriteAllText(path, crash.ToString());
+            Console.Error.WriteLine($"Stackbots stopped after an error: {crash.Message} (details in {path})");
+        }
+        catch (IOException)
+        {
+            Console.Error.WriteLine($"Stackbots stopped after an error: {crash}");
+        }
+
+        return 1;
+    }
+}

@@ -1,0 +1,112 @@
+using Content;
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Services;
+using Engine.Storage;
+
+namespace App;
+
+/// <summary>Sets up services and content from the options, then runs the chosen host.</summary>
+public sealed class GameRunner : IDisposable
+{
+    private const int DefaultHeadlessFrames = 600;
+
+    private readonly AppOptions options;
+    private readonly DataFolders folders;
+    private readonly FileLogSink fileLog;
+    private readonly HostServices services;
+
+    public GameRunner(AppOptions options, DataFolders folders)
+    {
+        this.options = options;
+        this.folders = folders;
+        Directory.CreateDirectory(folders.Data);
+        DataFolder.Path = folders.Data;
+        fileLog = new FileLogSink(Path.Combine(folders.Logs, "stackbots.log"));
+        var preferences = new FilePreferenceStore(folders.Data);
+        services = new HostServices
+        {
+            Preferences = preferences,
+            Clock = new SystemClock(),
+            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+            LogSinks = new ILogSink[] { fileLog, new ConsoleLogSink() },
+        };
+    }
+
+    public int Run()
+    {
+        return options.Headless ? RunHeadless() : RunDesktop();
+    }
+
+    public void Dispose()
+    {
+        Prefs.Store.Flush();
+        fileLog.Dispose();
+    }
+
+    private int RunHeadless()
+    {
+        using var host = new HeadlessHost(services, captureLog: false);
+        Prepare(host.World);
+        if (!OpenFirstScene(host.World))
+        {
+            return 2;
+        }
+
+        host.Step(options.Frames ?? DefaultHeadlessFrames);
+        return 0;
+    }
+
+    private int RunDesktop()
+    {
+        var world = new World();
+        services.Install();
+        Prepare(world);
+        var desktop = new DesktopHost(new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            DataDirectory = folders.Data,
+        });
+        var opened = true;
+        var code = desktop.Run(world, () => opened = OpenFirstScene(world));
+        world.Dispose();
+        return opened ? code : 2;
+    }
+
+    private void Prepare(World world)
+    {
+        Log.Info($"Stackbots starting; data in {folders.Data}");
+        if (options.ResetProgress)
+        {
+            Prefs.DeleteAll();
+            Prefs.Flush();
+            Log.Info("Progress reset.");
+        }
+
+        ContentInstaller.Install(world);
+    }
+
+    private bool OpenFirstScene(World world)
+    {
+        if (options.Scene is null)
+        {
+            world.Scenes.LoadNow(0);
+            return true;
+        }
+
+        if (!world.Scenes.Contains(options.Scene))
+        {
+            var known = string.Join(", ", world.Scenes.All.Select(s => s.Name));
+            Console.Error.WriteLine($"No scene named '{options.Scene}'. Scenes: {known}.");
+            return false;
+        }
+
+        world.Scenes.LoadNow(options.Scene);
+        return true;
+    }
+}

@@ -1,0 +1,13 @@
+using Content.Scenes;
+using Engine.Core;
+
+namespace Content;
+
+/// <summary>Registers the game's scenes and templates with a new world.</summary>
+public static class ContentInstaller
+{
+    public static void Install(World world)
+    {
+        world.Scenes.Register(0, ShowroomScene.Name, ShowroomScene.Build);
+    }
+}

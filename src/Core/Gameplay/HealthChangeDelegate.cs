@@ -1,0 +1,4 @@
+namespace KelpoInt.Gameplay;
+
+/// <summary>Sees a hit before it lands and returns the amount to take.</summary>
+public delegate HealthData HealthChangeDelegate(HealthData data);

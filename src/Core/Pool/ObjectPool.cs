@@ -1,0 +1,286 @@
+using System.Collections;
+using Engine.Core;
+using EventHandler = KelpoInt.EventSystem.EventHandler;
+
+namespace KelpoInt.Pool;
+
+/// <summary>
+/// Recycles scene objects by template name. Given-back objects wait inactive in a free list; a request
+/// reuses the first waiting object whose name contains the key. Advance creation spreads its work over
+/// frames, at most <see cref="preCreationLimit"/> objects per frame.
+/// </summary>
+public sealed class ObjectPool : Component, IObjectPool
+{
+    internal const string CloneSuffix = "(Clone)";
+
+    internal readonly int preCreationLimit = 10;
+
+    internal bool _autoEnable;
+    internal PoolLoadTypes _loadType;
+    internal Template[] _templates = Array.Empty<Template>();
+    internal string[] _folderPaths = Array.Empty<string>();
+    internal PoolGlobalEvent? _onObtain;
+    internal PoolGlobalEvent? _onRelease;
+    internal ParentTypes _parentType = ParentTypes.Pool;
+    internal Transform? _parent;
+    internal bool _usePreCreation;
+    internal int _preCreationCount;
+
+    private readonly Dictionary<string, Template> map = new(StringComparer.Ordinal);
+    private readonly List<Template> loadOrder = new();
+    private readonly List<SceneObject> pool = new();
+    private readonly List<SceneObject> objectsToRelease = new();
+    private readonly List<Routine> scheduledReleases = new();
+    private Routine? preCreation;
+
+    /// <summary>Called with (this pool, the object handed out).</summary>
+    public event EventHandler? OnObtain;
+
+    /// <summary>Called with (this pool, the object given back).</summary>
+    public event EventHandler? OnRelease;
+
+    /// <summary>Called with (this pool, the array of objects made in one advance batch).</summary>
+    public event EventHandler? OnPreCreate;
+
+    /// <summary>Objects waiting in the free list.</summary>
+    public int Count => pool.Count;
+
+    internal bool IsPreCreating => preCreation is not null;
+
+    internal int WaitingForRelease => objectsToRelease.Count;
+
+    /// <summary>The key of an object's name: the name without any "(Clone)".</summary>
+    public static string GetKey(string name) => name.Replace(CloneSuffix, string.Empty, StringComparison.Ordinal);
+
+    public SceneObject Obtain(string objName) => Obtain(objName, _parent);
+
+    public SceneObject Obtain(string objName, Transform? parent)
+    {
+        var key = GetKey(objName);
+        if (!map.TryGetValue(key, out var template))
+        {
+            throw Unsupported(key);
+        }
+
+        var index = FindFree(key);
+        SceneObject obj;
+        if (index < 0)
+        {
+            obj = Create(template, parent);
+        }
+        else
+        {
+            obj = pool[index];
+            pool.RemoveAt(index);
+            if (obj.Transform.Parent != parent)
+            {
+                obj.Transform.SetParent(parent);
+            }
+
+            if (_autoEnable && !obj.ActiveInHierarchy)
+            {
+                obj.SetActive(true);
+            }
+        }
+
+        OnObtain?.Invoke(this, obj);
+        _onObtain?.Invoke(this, obj);
+        return obj;
+    }
+
+    public T Obtain<T>()
+        where T : class =>
+        Component<T>(Obtain(TemplateCarrying<T>($"Pool does not support type '{typeof(T).Name}'.").Name, _parent));
+
+    public T Obtain<T>(Transform? parent)
+        where T : class =>
+        Component<T>(Obtain(TemplateCarrying<T>($"Pool does not support type {typeof(T).Name}.").Name, parent));
+
+    public T Obtain<T>(string objName)
+        where T : class => Obtain<T>(objName, _parent);
+
+    public T Obtain<T>(string objName, Transform? parent)
+        where T : class
+    {
+        var obj = Obtain(objName, parent);
+        return obj.GetComponent<T>()
+            ?? throw new InvalidOperationException($"Pool does not contains objects with name '{objName}' and type '{typeof(T).Name}'.");
+    }
+
+    public void Release(SceneObject? obj, float? releaseDelay = null)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            throw new ArgumentNullException(nameof(obj));
+        }
+
+        var key = GetKey(obj.Name);
+        if (!map.ContainsKey(key))
+        {
+            throw Unsupported(key);
+        }
+
+        if (obj.ActiveInHierarchy)
+        {
+            obj.SetActive(false);
+        }
+
+        if (releaseDelay is not { } delay)
+        {
+            pool.Add(obj);
+            Released(obj);
+            return;
+        }
+
+        objectsToRelease.Add(obj);
+        scheduledReleases.RemoveAll(static r => !r.IsRunning);
+        scheduledReleases.Add(Schedule(delay, ReleaseAfterDelay));
+    }
+
+    public void Release<T>(T? component, float? releaseDelay = null)
+        where T : Component
+    {
+        if (!component.IsAlive())
+        {
+            throw new ArgumentNullException("obj");
+        }
+
+        Release(component!.SceneObject, releaseDelay);
+    }
+
+    public void Clear()
+    {
+        foreach (var obj in pool)
+        {
+            SceneObject.Destroy(obj);
+        }
+
+        pool.Clear();
+    }
+
+    /// <summary>Moves the oldest object waiting for a delayed release, whichever release scheduled it.</summary>
+    public void ReleaseAfterDelay()
+    {
+        if (objectsToRelease.Count == 0)
+        {
+            return;
+        }
+
+        var obj = objectsToRelease[0];
+        pool.Add(obj);
+        Released(obj);
+        objectsToRelease.Remove(obj);
+    }
+
+    protected override void OnCreate()
+    {
+        if (_parentType == ParentTypes.Pool)
+        {
+            _parent = Transform;
+        }
+
+        LoadTemplates();
+        if (_usePreCreation)
+        {
+            preCreation = StartRoutine(PreCreate());
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var routine in scheduledReleases)
+        {
+            routine.Stop();
+        }
+
+        scheduledReleases.Clear();
+        pool.AddRange(objectsToRelease);
+        objectsToRelease.Clear();
+        StopRoutine(preCreation);
+        preCreation = null;
+    }
+
+    private void LoadTemplates()
+    {
+        var templates = _loadType == PoolLoadTypes.Folders
+            ? _folderPaths.SelectMany(Resources.LoadAll)
+            : _templates;
+        foreach (var template in templates)
+        {
+            if (!map.TryAdd(template.Name, template))
+            {
+                throw new InvalidOperationException("There is more then one '" + template.Name + "' prefab in the folder.");
+            }
+
+            loadOrder.Add(template);
+        }
+    }
+
+    private SceneObject Create(Template template, Transform? parent)
+    {
+        var obj = template.Instantiate(parent);
+        obj.GetComponent<PoolAutoReleaser>()?.Construct(this);
+        if (_autoEnable)
+        {
+            obj.SetActive(true);
+        }
+
+        return obj;
+    }
+
+    private IEnumerator PreCreate()
+    {
+        foreach (var template in loadOrder)
+        {
+            var counter = 0;
+            while (counter < _preCreationCount)
+            {
+                var batch = new SceneObject[Math.Min(preCreationLimit, _preCreationCount - counter)];
+                for (var i = 0; i < batch.Length; i++)
+                {
+                    var obj = Create(template, _parent);
+                    // Objects in the free list wait inactive, so made-ahead ones do too.
+                    obj.SetActive(false);
+                    pool.Add(obj);
+                    batch[i] = obj;
+                }
+
+                counter += batch.Length;
+                OnPreCreate?.Invoke(this, batch);
+                yield return Wait.EndOfFrame;
+            }
+        }
+
+        preCreation = null;
+        yield return Wait.EndOfFrame;
+        GC.Collect();
+    }
+
+    private int FindFree(string key)
+    {
+        for (var i = 0; i < pool.Count; i++)
+        {
+            if (pool[i].IsAlive() && pool[i].Name.Contains(key, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private Template TemplateCarrying<T>(string failure)
+        where T : class =>
+        loadOrder.FirstOrDefault(t => t.GetComponent<T>() is not null) ?? throw new InvalidOperationException(failure);
+
+    private static T Component<T>(SceneObject obj)
+        where T : class => obj.GetComponent<T>()!;
+
+    private void Released(SceneObject obj)
+    {
+        OnRelease?.Invoke(this, obj);
+        _onRelease?.Invoke(this, obj);
+    }
+
+    private static InvalidOperationException Unsupported(string key) => new("Pool does not support objects with name '" + key + "'.");
+}

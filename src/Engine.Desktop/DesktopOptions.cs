@@ -1,0 +1,22 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops on its own.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Stackbots";
+
+    /// <summary>Quit after this many frames; run until the window closes when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save a PNG of the last frame here before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 screenshots go.</summary>
+    public string DataDirectory { get; init; } = ".";
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Raylib_cs;
+using EngineColor = Engine.Graphics.Color;
+using EngineMesh = Engine.Graphics.Mesh;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the scene through every enabled camera, in increasing depth. OpenGL's clip space is itself
+/// left-handed (x right, y up, depth into the screen), so the camera's left-handed view and projection
+/// feed it as they are; the one place handedness shows is triangle winding, which the mesh upload
+/// turns around. Nothing here allocates once the lists have grown to the scene's size.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const float ShadowLift = 0.015f;
+    private const float ShadowOpacity = 0.45f;
+    private const float ShadowFadeHeight = 8f;
+
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -0.85f, 0.35f));
+    private static readonly Vector3 DefaultLightColor = new(1f, 0.97f, 0.92f);
+
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly List<MeshRenderer> shadowCasters = new();
+    private readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
+    private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
+
+    public SceneRenderer()
+    {
+        shader = LitShader.Load();
+    }
+
+    public void Draw()
+    {
+        CollectCameras();
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(RaylibColor.From(RenderSettings.SkyColor));
+            return;
+        }
+
+        CollectRenderers();
+        Rlgl.DrawRenderBatchActive();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            Clear(cameras[i], i == 0);
+            DrawView(cameras[i]);
+        }
+
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private static void Clear(Camera camera, bool first)
+    {
+        if (first)
+        {
+            Raylib.ClearBackground(RaylibColor.From(camera.BackgroundColor));
+            return;
+        }
+
+        // A camera drawn over another keeps the colour below and only starts a fresh depth buffer
+        // (which the clear leaves alone while depth writes are off).
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void CollectCameras()
+    {
+        cameras.Clear();
+        var registered = RenderRegistry.Cameras;
+        for (var i = 0; i < registered.Count; i++)
+        {
+            var camera = registered[i];
+            var at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+
+            cameras.Insert(at, camera);
+        }
+    }
+
+    private void CollectRenderers()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        shadowCasters.Clear();
+        var renderers = RenderRegistry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible || renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            if (renderer.CastsBlobShadow)
+            {
+                shadowCasters.Add(renderer);
+            }
+
+            for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+            {
+                var material = renderer.MaterialFor(sub);
+                if (material.Color.A <= 0f)
+                {
+                    continue;
+                }
+
+                var item = new DrawItem(renderer, sub, material, DrawItem.BatchKey(mesh, material), 0f);
+                (material.IsTransparent ? transparent : opaque).Add(item);
+            }
+        }
+
+        opaque.Sort(DrawItem.ByBatch);
+    }
+
+    private void DrawView(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var worldToClip = camera.ViewMatrix * camera.ProjectionMatrix(Camera.ScreenAspect);
+        var fogStart = RenderSettings.FogEnabled ? RenderSettings.FogStart : 0f;
+        var fogEnd = RenderSettings.FogEnabled ? RenderSettings.FogEnd : 0f;
+        var background = camera.BackgroundColor;
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        shader.Begin();
+        SetLights();
+        shader.SetView(eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
+        DrawList(opaque, worldToClip);
+
+        Rlgl.DisableDepthMask();
+        DrawBlobShadows(worldToClip);
+        SortByDistance(eye);
+        DrawList(transparent, worldToClip);
+
+        Rlgl.DisableVertexArray();
+        shader.End();
+    }
+
+    private void DrawList(List<DrawItem> items, Matrix4x4 worldToClip)
+    {
+        EngineMesh? bound = null;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var mesh = item.Renderer.Mesh!;
+            if (!ReferenceEquals(mesh, bound))
+            {
+                Rlgl.EnableVertexArray(meshes.VertexArray(mesh));
+                bound = mesh;
+            }
+
+            var material = item.Material;
+            var emission = material.EmissionColor * material.EmissionStrength;
+            shader.SetSurface(ToVector(material.Color), new Vector3(emission.R, emission.G, emission.B));
+            shader.SetObject(item.Renderer.Transform.LocalToWorld, worldToClip);
+            var run = mesh.GetSubMesh(item.SubMesh);
+            Rlgl.DrawVertexArray(run.IndexStart, run.IndexCount);
+        }
+    }
+
+    /// <summary>A dark disc flat on the ground under each caster, fading as the caster rises.</summary>
+    private void DrawBlobShadows(Matrix4x4 worldToClip)
+    {
+        if (shadowCasters.Count == 0)
+        {
+            return;
+        }
+
+        var disc = EngineMesh.UnitDisc;
+        Rlgl.EnableVertexArray(meshes.VertexArray(disc));
+        var ground = RenderSettings.GroundHeight;
+        for (var i = 0; i < shadowCasters.Count; i++)
+        {
+            var caster = shadowCasters[i];
+            var position = caster.Transform.Position;
+            var height = position.Y - ground;
+            if (height < 0f)
+            {
+                continue;
+            }
+
+            var fade = Math.Clamp(1f - (height / ShadowFadeHeight), 0.2f, 1f);
+            shader.SetSurface(new Vector4(0f, 0f, 0f, ShadowOpacity * fade), Vector3.Zero);
+            var diameter = caster.BlobShadowRadius * 2f;
+            var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(position.X, ground + ShadowLift, position.Z);
+            shader.SetObject(model, worldToClip);
+            Rlgl.DrawVertexArray(0, disc.VertexCount);
+        }
+    }
+
+    private void SortByDistance(Vector3 eye)
+    {
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            transparent[i] = item with { Distance = Vector3.DistanceSquared(item.Renderer.Transform.Position, eye) };
+        }
+
+        transparent.Sort(DrawItem.BackToFront);
+    }
+
+    private void SetLights()
+    {
+        var lights = RenderRegistry.Lights;
+        var count = 0;
+        for (var i = 0; i < lights.Count && count < lightDirections.Length; i++)
+        {
+            var light = lights[i];
+            lightDirections[count] = light.Direction;
+            lightColors[count] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            count++;
+        }
+
+        if (count == 0)
+        {
+            lightDirections[0] = DefaultLightDirection;
+            lightColors[0] = DefaultLightColor;
+            count = 1;
+        }
+
+        var ambient = RenderSettings.AmbientColor;
+        shader.SetLights(lightDirections.AsSpan(0, count), lightColors.AsSpan(0, count), new Vector3(ambient.R, ambient.G, ambient.B));
+    }
+
+    private static Vector4 ToVector(EngineColor color) => new(color.R, color.G, color.B, color.A);
+}

@@ -1,0 +1,7 @@
+using Engine.Physics;
+
+namespace Core.Tests.Pool;
+
+public sealed class Pad : Collider
+{
+}

@@ -1,0 +1,16 @@
+using Engine.Desktop;
+using Xunit;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>A test that opens a real window; skipped where there is no display to open it on.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DesktopHost.DisplayAvailable())
+        {
+            Skip = "No display (set DISPLAY, e.g. under Xvfb).";
+        }
+    }
+}
