@@ -17,12 +17,17 @@ public static class BuildLayout
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
-        scenes.Register(Lobby, "Lobby", PlainScenes.BuildLobby);
-        scenes.Register(Tutorial, "Tutorial", () => PlainScenes.BuildPlayScene(tutorial: true));
-        scenes.Register(Bonus, "Bonus", () => PlainScenes.BuildPlayScene(tutorial: false));
-        scenes.Register(Scrapyard, "Scrapyard", () => PlainScenes.BuildPlayScene(tutorial: false));
-        scenes.Register(Foundry, "Foundry", () => PlainScenes.BuildPlayScene(tutorial: false));
-        scenes.Register(Outpost, "Outpost", () => PlainScenes.BuildPlayScene(tutorial: false));
-        scenes.Register(Dunes, "Dunes", () => PlainScenes.BuildPlayScene(tutorial: false));
+        scenes.Register(Lobby, "Lobby", () => PlainScenes.BuildLobby("Lobby"));
+        Play(scenes, Tutorial, "Tutorial", tutorial: true);
+        Play(scenes, Bonus, "Bonus", tutorial: false);
+        Play(scenes, Scrapyard, "Scrapyard", tutorial: false);
+        Play(scenes, Foundry, "Foundry", tutorial: false);
+        Play(scenes, Outpost, "Outpost", tutorial: false);
+        Play(scenes, Dunes, "Dunes", tutorial: false);
+    }
+
+    private static void Play(SceneManager scenes, int index, string name, bool tutorial)
+    {
+        scenes.Register(index, name, () => PlainScenes.BuildPlayScene(name, tutorial));
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Content.Events;
 using Content.Scenes;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Services;
@@ -114,6 +115,6 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         Assert.Equal(
             new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "PlainLobby" },
-            SceneObject.FindAll<Component>().Select(c => c.GetType().Name));
+            SceneObject.FindAll<Component>().Where(c => c is not ScreenText).Select(c => c.GetType().Name));
     }
 }

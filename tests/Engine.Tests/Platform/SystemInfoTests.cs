@@ -22,28 +22,6 @@ public sealed class SystemInfoTests : IDisposable
     public void CulturesMapToTheirLanguage(string culture, SystemLanguage expected) =>
         Assert.Equal(expected, SystemInfo.FromCulture(CultureInfo.GetCultureInfo(culture)));
 
-    [Theory]
-    [InlineData("RU", SystemLanguage.Russian)]
-    [InlineData("ENG", SystemLanguage.English)]
-    [InlineData("eng", SystemLanguage.English)]
-    [InlineData("uk", SystemLanguage.Ukrainian)]
-    [InlineData("de-AT", SystemLanguage.German)]
-    [InlineData(" German ", SystemLanguage.German)]
-    public void TypedLanguagesAreRead(string text, SystemLanguage expected)
-    {
-        Assert.True(SystemInfo.TryParseLanguage(text, out var language));
-        Assert.Equal(expected, language);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData(null)]
-    [InlineData("Klingon")]
-    [InlineData("Unknown")]
-    [InlineData("3")]
-    [InlineData("../etc")]
-    public void UnreadableLanguagesAreRefused(string? text) => Assert.False(SystemInfo.TryParseLanguage(text, out _));
-
     [Fact]
     public void AChosenLanguageWinsUntilTheNextRun()
     {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Services;
 using Game;
 using Game.SessionManagement;
@@ -12,6 +13,7 @@ namespace Content.Scenes.Plain;
 public sealed class PlainSessionFinisher : Component
 {
     internal SessionManager _sessionManager = null!;
+    internal ScreenText? _status;
     internal float _minSeconds = 3f;
     internal float _maxSeconds = 6f;
     internal float _returnDelay = 1f;
@@ -22,7 +24,12 @@ public sealed class PlainSessionFinisher : Component
     {
         if (_sessionManager.State == SessionStates.InProgress)
         {
-            _sessionManager.Finish((SessionResults)Rng.Range(0, 3));
+            var result = (SessionResults)Rng.Range(0, 3);
+            _sessionManager.Finish(result);
+            if (_status is not null)
+            {
+                _status.Text = $"{result}; back to the lobby";
+            }
         }
 
         Schedule(_returnDelay, GameStateManager.ToLobby);
