@@ -1,5 +1,6 @@
 using System.Text.Json;
 using App;
+using Engine.Platform;
 using Xunit;
 
 namespace App.Tests;
@@ -61,6 +62,16 @@ public sealed class AutoplayTests : IDisposable
         var second = Run("--autoplay", "--sessions", "4", "--seed", "9", "--analytics", "off");
 
         Assert.Equal(first.Lines, second.Lines);
+    }
+
+    [Theory]
+    [InlineData("RU", "RU")]
+    [InlineData("ENG", "ENG")]
+    public void TheLanguageOnTheCommandLineWinsOverTheSystems(string lang, string expected)
+    {
+        Run("--lang", lang, "--frames", "2");
+
+        Assert.Equal(expected, InterfaceLanguage.Current);
     }
 
     [Fact]
