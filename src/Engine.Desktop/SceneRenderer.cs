@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
+    private readonly ParticleRenderer particles;
     private readonly List<Camera> cameras = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
@@ -34,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         shader = LitShader.Load();
+        particles = new ParticleRenderer(meshes, shader);
     }
 
     public void Draw()
@@ -151,6 +153,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawBlobShadows(worldToClip);
         SortByDistance(eye);
         DrawList(transparent, worldToClip);
+        particles.Draw(worldToClip);
 
         Rlgl.DisableVertexArray();
         shader.End();
