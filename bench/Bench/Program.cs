@@ -6,7 +6,13 @@ switch (which)
     case "dispatch":
         DispatchBenchmark.Run();
         return 0;
+    case "physics":
+        PhysicsBenchmark.Run();
+        return 0;
+    case "nav":
+        NavBenchmark.Run();
+        return 0;
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav");
         return which == "help" ? 0 : 2;
 }

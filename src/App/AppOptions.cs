@@ -82,6 +82,11 @@ public sealed record AppOptions
             };
         }
 
+        if (options.Sessions is not null && !options.Autoplay)
+        {
+            throw new FormatException("Option '--sessions' counts the sessions of --autoplay; add --autoplay.");
+        }
+
         return options;
     }
 

@@ -2,6 +2,7 @@ using Content;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Services;
 using Engine.Storage;
 
@@ -12,22 +13,29 @@ public sealed class GameRunner : IDisposable
 {
     private const int DefaultHeadlessFrames = 600;
 
+    // Autoplay gives up when a session lasts longer than this: something is stuck.
+    private const int MaxFramesPerSession = 10 * 60 * 60;
+
     private readonly AppOptions options;
     private readonly DataFolders folders;
     private readonly FileLogSink fileLog;
     private readonly HostServices services;
+    private readonly TextWriter output;
+    private SessionLog? sessions;
 
-    public GameRunner(AppOptions options, DataFolders folders)
+    public GameRunner(AppOptions options, DataFolders folders, TextWriter? output = null)
     {
         this.options = options;
         this.folders = folders;
+        this.output = output ?? Console.Out;
         Directory.CreateDirectory(folders.Data);
+        DataFolder.Path = folders.Data;
         fileLog = new FileLogSink(Path.Combine(folders.Logs, "stackbots.log"));
         var preferences = new FilePreferenceStore(folders.Data);
         services = new HostServices
         {
             Preferences = preferences,
-            Clock = new SystemClock(),
+            Clock = options.Headless ? new SimulatedClock(new SystemClock().UtcNow) : new SystemClock(),
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             LogSinks = new ILogSink[] { fileLog, new ConsoleLogSink() },
         };
@@ -53,8 +61,30 @@ public sealed class GameRunner : IDisposable
             return 2;
         }
 
+        if (options.Autoplay && options.Sessions is { } wanted)
+        {
+            return RunSessions(host, wanted);
+        }
+
         host.Step(options.Frames ?? DefaultHeadlessFrames);
         return 0;
+    }
+
+    private int RunSessions(HeadlessHost host, int wanted)
+    {
+        var limit = options.Frames ?? wanted * MaxFramesPerSession;
+        for (var frame = 0; frame < limit && !SessionsDone; frame++)
+        {
+            host.Step();
+        }
+
+        if (SessionsDone || options.Frames is not null)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Autoplay gave up after {limit} frames with {sessions!.Finished} of {wanted} sessions played.");
+        return 5;
     }
 
     private int RunDesktop()
@@ -69,6 +99,7 @@ public sealed class GameRunner : IDisposable
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             DataDirectory = folders.Data,
+            Until = () => SessionsDone,
         });
         var opened = true;
         var code = desktop.Run(world, () => opened = OpenFirstScene(world));
@@ -87,7 +118,24 @@ public sealed class GameRunner : IDisposable
         }
 
         ContentInstaller.Install(world);
+        if (options.Language is { } language)
+        {
+            SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);
+        }
+
+        if (options.Analytics)
+        {
+            AnalyticsService.Use(new JsonLinesAnalyticsService(folders.Data));
+        }
+
+        if (options.Autoplay)
+        {
+            sessions = new SessionLog(world, output);
+        }
     }
+
+    /// <summary>True once autoplay has played the sessions asked for.</summary>
+    private bool SessionsDone => sessions is not null && options.Sessions is { } wanted && sessions.Finished >= wanted;
 
     private bool OpenFirstScene(World world)
     {

@@ -8,6 +8,8 @@ public static class ContentInstaller
 {
     public static void Install(World world)
     {
-        world.Scenes.Register(0, ShowroomScene.Name, ShowroomScene.Build);
+        BuildLayout.Register(world.Scenes);
+        world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
+        world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
     }
 }

@@ -115,7 +115,7 @@ public sealed class DesktopHost
     private void StepUntilDone(World world, Action drawFrame)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
+        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
         {
             HandleWindowKeys();
             ApplyFrameRate();

@@ -14,6 +14,9 @@ public sealed class DesktopOptions
     /// <summary>Quit after this many frames; run until the window closes when null.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit at the end of the first frame after which this holds.</summary>
+    public Func<bool>? Until { get; init; }
+
     /// <summary>Save a PNG of the last frame here before closing.</summary>
     public string? ScreenshotPath { get; init; }
 

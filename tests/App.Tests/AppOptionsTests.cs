@@ -47,6 +47,7 @@ public sealed class AppOptionsTests
     [InlineData("--sessions")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--analytics", "maybe")]
+    [InlineData("--sessions", "3", "--headless")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => AppOptions.Parse(args));

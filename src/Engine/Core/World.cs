@@ -139,6 +139,8 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        // A physics system may hold native memory (Jitter2's buffers); it goes with its world.
+        (Physics as IDisposable)?.Dispose();
         if (Current == this)
         {
             Current = null;

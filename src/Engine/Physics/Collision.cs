@@ -14,13 +14,19 @@ public sealed class Collision
     /// <summary>The other collider of the pair.</summary>
     public Collider Collider { get; internal set; }
 
+    /// <summary>The other collider's rigid body, or null when it is static.</summary>
+    public Rigidbody? Rigidbody { get; internal set; }
+
     public SceneObject SceneObject => Collider.SceneObject;
 
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The middle of the contact points, in world space.</summary>
     public Vector3 Point { get; internal set; }
 
+    /// <summary>The direction in which the other collider pushes this one.</summary>
     public Vector3 Normal { get; internal set; }
 
+    /// <summary>This side's velocity minus the other's.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 }

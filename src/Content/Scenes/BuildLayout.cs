@@ -1,0 +1,33 @@
+using Engine.Core;
+
+namespace Content.Scenes;
+
+/// <summary>The scenes of the build by index: start-up, lobby, tutorial, bonus level, then the rotation.</summary>
+public static class BuildLayout
+{
+    public const int Startup = 0;
+    public const int Lobby = 1;
+    public const int Tutorial = 2;
+    public const int Bonus = 3;
+    public const int Scrapyard = 4;
+    public const int Foundry = 5;
+    public const int Outpost = 6;
+    public const int Dunes = 7;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
+        scenes.Register(Lobby, "Lobby", () => PlainScenes.BuildLobby("Lobby"));
+        Play(scenes, Tutorial, "Tutorial", tutorial: true);
+        Play(scenes, Bonus, "Bonus", tutorial: false);
+        Play(scenes, Scrapyard, "Scrapyard", tutorial: false);
+        Play(scenes, Foundry, "Foundry", tutorial: false);
+        Play(scenes, Outpost, "Outpost", tutorial: false);
+        Play(scenes, Dunes, "Dunes", tutorial: false);
+    }
+
+    private static void Play(SceneManager scenes, int index, string name, bool tutorial)
+    {
+        scenes.Register(index, name, () => PlainScenes.BuildPlayScene(name, tutorial));
+    }
+}

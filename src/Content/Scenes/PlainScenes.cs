@@ -1,0 +1,51 @@
+using System.Numerics;
+using Content.Events;
+using Content.Scenes.Plain;
+using Engine.Core;
+using Engine.Graphics;
+using Game.SessionManagement;
+
+namespace Content.Scenes;
+
+/// <summary>The lobby and the play scenes as plain stand-ins that keep the flow going until the real ones exist.</summary>
+public static class PlainScenes
+{
+    public static void BuildLobby(string name)
+    {
+        Label(name, 300f, 56f, bold: true);
+        Label("The next session starts in a moment", 380f, 28f, bold: false);
+        new SceneObject("Lobby").AddComponent<PlainLobby>();
+    }
+
+    public static void BuildPlayScene(string name, bool tutorial)
+    {
+        Label(name, 300f, 56f, bold: true);
+        var status = Label("Session in progress", 380f, 28f, bold: false);
+        var session = new SceneObject("SessionManager").AddComponent(new SessionManager
+        {
+            _autoStart = true,
+            _onSessionStart = GameEvents.SessionStart,
+            _onSessionFinish = GameEvents.SessionFinish,
+        });
+        if (tutorial)
+        {
+            new SceneObject("TutorialSession").AddComponent(new TutoiralSession { _onSessionFinish = GameEvents.SessionFinish });
+        }
+
+        new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session, _status = status });
+    }
+
+    private static ScreenText Label(string text, float y, float size, bool bold)
+    {
+        var label = new SceneObject("Label").AddComponent<ScreenText>();
+        label.Text = text;
+        label.Position = new Vector2(ScreenText.ReferenceWidth / 2f, y);
+        label.FontSize = size;
+        label.Bold = bold;
+        label.Alignment = TextAlignment.Center;
+        label.Color = Color.White;
+        label.OutlineColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
+        label.OutlineWidth = bold ? 2.5f : 1.5f;
+        return label;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using App;
+using Engine.Platform;
+using Xunit;
+
+namespace App.Tests;
+
+public sealed class AutoplayTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private (int Code, string[] Lines) Run(params string[] args)
+    {
+        var options = AppOptions.Parse(args.Concat(new[] { "--headless", "--data-dir", folder }).ToArray());
+        var output = new StringWriter();
+        int code;
+        using (var runner = new GameRunner(options, DataFolders.Resolve(folder), output))
+        {
+            code = runner.Run();
+        }
+
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void AutoplayPlaysTheSessionsAskedForPrintsOneLineEachAndReportsThem()
+    {
+        var (code, lines) = Run("--autoplay", "--sessions", "3", "--seed", "4");
+
+        Assert.Equal(0, code);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("session 1: scene 2 Tutorial: ", lines[0]);
+        Assert.StartsWith("session 2: scene 4 Scrapyard: ", lines[1]);
+        Assert.StartsWith("session 3: scene 5 Foundry: ", lines[2]);
+
+        var events = File.ReadAllLines(Path.Combine(folder, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(6, events.Count);
+        var finishes = events.Where(e => e.GetProperty("event").GetString() == "level_finish").ToList();
+        Assert.Equal(
+            lines.Select(l => l[(l.LastIndexOf(' ') + 1)..]),
+            finishes.Select(e => e.GetProperty("parameters").GetProperty("result").GetString()));
+
+        // The plain scenes last three to six simulated seconds; the headless clock follows them, not the machine.
+        Assert.All(finishes, e => Assert.InRange(e.GetProperty("parameters").GetProperty("time").GetInt32(), 3, 6));
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameResultsAndAnalyticsOffWritesNoEvents()
+    {
+        var first = Run("--autoplay", "--sessions", "4", "--seed", "9", "--analytics", "off");
+        Assert.False(File.Exists(Path.Combine(folder, "analytics.jsonl")));
+        Directory.Delete(folder, true);
+
+        var second = Run("--autoplay", "--sessions", "4", "--seed", "9", "--analytics", "off");
+
+        Assert.Equal(first.Lines, second.Lines);
+    }
+
+    [Theory]
+    [InlineData("RU", "RU")]
+    [InlineData("ENG", "ENG")]
+    public void TheLanguageOnTheCommandLineWinsOverTheSystems(string lang, string expected)
+    {
+        Run("--lang", lang, "--frames", "2");
+
+        Assert.Equal(expected, InterfaceLanguage.Current);
+    }
+
+    [Fact]
+    public void AFrameLimitEndsAutoplayEarly()
+    {
+        var (code, lines) = Run("--autoplay", "--sessions", "5", "--frames", "30");
+
+        Assert.Equal(0, code);
+        Assert.Empty(lines);
+    }
+}

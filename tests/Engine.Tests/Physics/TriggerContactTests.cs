@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+public sealed class TriggerContactTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ABodyPassingThroughATriggerEntersStaysAndExitsOnBothSides()
+    {
+        var zone = PhysicsFixture.StaticBox("zone", new Vector3(0f, 0f, 0f), new Vector3(2f), trigger: true);
+        zone.Record(journal, "zone");
+        var mover = PhysicsFixture.Sphere("mover", new Vector3(-3f, 0f, 0f), kinematic: true);
+        mover.Record(journal, "mover");
+
+        for (var i = 0; i < 60; i++)
+        {
+            mover.MovePosition(mover.Transform.Position + new Vector3(0.1f, 0f, 0f));
+            host.Step(1, 0.02f);
+        }
+
+        var zoneEvents = journal.Where(e => e.StartsWith("zone:")).Select(e => e.Split(':')[1]).ToList();
+        Assert.Equal("TriggerEnter", zoneEvents.First());
+        Assert.Equal("TriggerExit", zoneEvents.Last());
+        Assert.Single(zoneEvents, e => e == "TriggerEnter");
+        Assert.Single(zoneEvents, e => e == "TriggerExit");
+        Assert.All(zoneEvents.Skip(1).SkipLast(1), e => Assert.Equal("TriggerStay", e));
+        Assert.True(zoneEvents.Count > 10);
+        Assert.Equal(
+            journal.Where(e => e.StartsWith("zone:")).Select(e => e.Split(':')[1]),
+            journal.Where(e => e.StartsWith("mover:")).Select(e => e.Split(':')[1]));
+        Assert.Contains("zone:TriggerEnter:mover", journal);
+        Assert.Contains("mover:TriggerEnter:zone", journal);
+    }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void AColliderThatGoesAwayWhileTouchingSendsOneExit(string how)
+    {
+        var zone = PhysicsFixture.StaticBox("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.Record(journal, "zone");
+        var body = PhysicsFixture.Sphere("visitor", Vector3.Zero, kinematic: true);
+        host.Step(3, 0.02f);
+        Assert.Contains("zone:TriggerEnter:visitor", journal);
+
+        var collider = body.GetComponent<SphereCollider>()!;
+        switch (how)
+        {
+            case "disable":
+                collider.Enabled = false;
+                break;
+            case "deactivate":
+                body.SceneObject.SetActive(false);
+                break;
+            default:
+                body.SceneObject.Destroy();
+                break;
+        }
+
+        host.Step(10, 0.02f);
+        Assert.Single(journal, e => e == "zone:TriggerExit:visitor");
+        Assert.Equal("zone:TriggerExit:visitor", journal.Last());
+    }
+
+    [Fact]
+    public void AStaticTriggerFollowsItsTransformAndItsSize()
+    {
+        var zone = new SceneObject("zone");
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 5f;
+        sphere.Record(journal, "zone");
+        PhysicsFixture.Box("robot", new Vector3(4f, 0f, 0f), kinematic: true);
+        host.Step(2, 0.02f);
+        Assert.Equal(new[] { "zone:TriggerEnter:robot", "zone:TriggerStay:robot" }, journal);
+
+        sphere.Radius = 3f;
+        host.Step(1, 0.02f);
+        Assert.Equal("zone:TriggerExit:robot", journal.Last());
+
+        zone.Transform.Position = new Vector3(2f, 0f, 0f);
+        host.Step(1, 0.02f);
+        Assert.Equal("zone:TriggerEnter:robot", journal.Last());
+    }
+
+    [Fact]
+    public void TriggersTouchingTriggersReportAndStaticPairsDoNot()
+    {
+        var zone = PhysicsFixture.StaticBox("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.Record(journal, "zone");
+        var probe = new SceneObject("probe");
+        probe.AddComponent<Rigidbody>().IsKinematic = true;
+        probe.AddComponent<SphereCollider>().IsTrigger = true;
+        PhysicsFixture.StaticBox("wall", Vector3.Zero, new Vector3(1f));
+
+        host.Step(2, 0.02f);
+
+        Assert.Contains("zone:TriggerEnter:probe", journal);
+        Assert.DoesNotContain(journal, e => e.Contains("wall"));
+    }
+
+    [Fact]
+    public void AChildTriggerReportsToItsObjectAndToItsBodysObject()
+    {
+        var robot = PhysicsFixture.Box("robot", new Vector3(0f, 5f, 0f), kinematic: true);
+        robot.Record(journal, "robot");
+        var sensor = new SceneObject("sensor", robot.Transform);
+        var range = sensor.AddComponent<SphereCollider>();
+        range.Radius = 3f;
+        range.IsTrigger = true;
+        range.Record(journal, "sensor");
+        var enemy = PhysicsFixture.Box("enemy", new Vector3(2f, 5f, 0f), kinematic: true);
+
+        host.Step(1, 0.02f);
+
+        Assert.Same(robot, range.AttachedRigidbody);
+        Assert.Contains("sensor:TriggerEnter:enemy", journal);
+        Assert.Contains("robot:TriggerEnter:enemy", journal);
+        Assert.DoesNotContain(journal, e => e.Contains(":sensor") && e.StartsWith("robot"));
+        Assert.NotNull(enemy);
+    }
+
+    [Fact]
+    public void LayersSetToIgnoreEachOtherGetNoContacts()
+    {
+        Layers.Define(8, "Ghost");
+        Engine.Physics.Physics.IgnoreLayerCollision(8, Layers.Default);
+        var zone = PhysicsFixture.StaticBox("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.Record(journal, "zone");
+        var ghost = PhysicsFixture.Sphere("ghost", Vector3.Zero, kinematic: true);
+        ghost.SceneObject.Layer = 8;
+        PhysicsFixture.Sphere("solid", Vector3.Zero, kinematic: true);
+
+        host.Step(2, 0.02f);
+
+        Assert.DoesNotContain(journal, e => e.Contains("ghost"));
+        Assert.Contains("zone:TriggerEnter:solid", journal);
+        Assert.True(Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Default, 8));
+    }
+}

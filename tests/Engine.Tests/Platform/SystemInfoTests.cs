@@ -1,0 +1,35 @@
+using System.Globalization;
+using Engine.Hosting;
+using Engine.Platform;
+using Xunit;
+
+namespace Engine.Tests.Platform;
+
+public sealed class SystemInfoTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("uk-UA", SystemLanguage.Ukrainian)]
+    [InlineData("be", SystemLanguage.Belarusian)]
+    [InlineData("ru-RU", SystemLanguage.Russian)]
+    [InlineData("de-AT", SystemLanguage.German)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("nb-NO", SystemLanguage.Norwegian)]
+    [InlineData("", SystemLanguage.Unknown)]
+    public void CulturesMapToTheirLanguage(string culture, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemInfo.FromCulture(CultureInfo.GetCultureInfo(culture)));
+
+    [Fact]
+    public void AChosenLanguageWinsUntilTheNextRun()
+    {
+        SystemInfo.UseLanguage(SystemLanguage.Ukrainian);
+        Assert.Equal(SystemLanguage.Ukrainian, SystemInfo.Language);
+
+        using var next = new HeadlessHost();
+
+        Assert.Equal(SystemInfo.FromCulture(CultureInfo.CurrentUICulture), SystemInfo.Language);
+    }
+}
