@@ -1,23 +1,22 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Services;
 
 namespace Engine.UI;
 
 /// <summary>
-/// Texts by key in the current language ("ENG" or "RU" in the shipped table), loaded from
+/// Texts by key in the interface language ("ENG" or "RU" in the shipped table), loaded from
 /// Assets/Localization/Localization.csv beside the program on first use unless a table was loaded
 /// before. A key the table lacks shows as itself; a text missing in the current language falls back to
 /// the first language; both are reported once. Formatting fills "{0}"-style places with arguments.
 /// </summary>
 public static class Localization
 {
-    public const string DefaultLanguage = "ENG";
     public const string FileName = "Localization.csv";
 
     private static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     private static readonly List<string> languages = new();
-    private static string language = DefaultLanguage;
     private static bool loaded;
 
     static Localization()
@@ -25,8 +24,12 @@ public static class Localization
         EngineStatics.Register(Reset);
     }
 
-    /// <summary>Raised after the language has changed; localised labels refresh on it.</summary>
-    public static event Action? LanguageChanged;
+    /// <summary>Raised with the new language after it has changed; localised labels refresh on it.</summary>
+    public static event Action<string>? LanguageChanged
+    {
+        add => InterfaceLanguage.Changed += value;
+        remove => InterfaceLanguage.Changed -= value;
+    }
 
     /// <summary>Where the shipped table is read from.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Localization", FileName);
@@ -40,26 +43,21 @@ public static class Localization
         }
     }
 
+    /// <summary>The interface language; setting one the table does not have is refused with a warning.</summary>
     public static string Language
     {
-        get => language;
+        get => InterfaceLanguage.Current;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             EnsureLoaded();
             if (!tables.ContainsKey(value))
             {
-                Log.Warning($"Unknown language '{value}'; staying with {language}.");
+                Log.Warning($"Unknown language '{value}'; staying with {InterfaceLanguage.Current}.");
                 return;
             }
 
-            if (value == language)
-            {
-                return;
-            }
-
-            language = value;
-            LanguageChanged?.Invoke();
+            InterfaceLanguage.Current = value;
         }
     }
 
@@ -94,12 +92,6 @@ public static class Localization
         }
 
         loaded = true;
-        if (!tables.ContainsKey(language) && languages.Count > 0)
-        {
-            language = languages[0];
-        }
-
-        LanguageChanged?.Invoke();
     }
 
     public static void LoadFile(string path) => Load(File.ReadAllText(path));
@@ -107,11 +99,11 @@ public static class Localization
     public static bool Exists(string key)
     {
         EnsureLoaded();
-        return tables.TryGetValue(language, out var table) && table.ContainsKey(key);
+        return tables.TryGetValue(Language, out var table) && table.ContainsKey(key);
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
-    public static string Get(string key) => Get(key, language);
+    public static string Get(string key) => Get(key, Language);
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="inLanguage"/>.</summary>
     public static string Get(string key, string inLanguage)
@@ -134,7 +126,7 @@ public static class Localization
     }
 
     /// <summary>The text of <paramref name="key"/> with its "{0}"-style places filled; a text whose places do not fit is shown unfilled and reported once.</summary>
-    public static string Format(string key, params object?[] arguments) => FormatIn(language, key, arguments);
+    public static string Format(string key, params object?[] arguments) => FormatIn(Language, key, arguments);
 
     public static string FormatIn(string inLanguage, string key, params object?[] arguments)
     {
@@ -179,8 +171,6 @@ public static class Localization
     {
         tables.Clear();
         languages.Clear();
-        language = DefaultLanguage;
         loaded = false;
-        LanguageChanged = null;
     }
 }

@@ -5,12 +5,12 @@ namespace Engine.UI;
 /// <summary>Shows the text of a localisation key on the label of its object, and again whenever the language changes.</summary>
 public sealed class UILocalize : Component
 {
-    private readonly Action refresh;
+    private readonly Action<string> refresh;
     private string key = string.Empty;
 
     public UILocalize()
     {
-        refresh = Refresh;
+        refresh = _ => Refresh();
     }
 
     public string Key
