@@ -1,6 +1,8 @@
 using Engine.Core;
+using Engine.Desktop.UI;
 using Engine.Input;
 using Engine.Services;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -76,6 +78,7 @@ public sealed class DesktopHost
 
         Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MonitorRefreshRate(), capture);
         world.InputSource = new RaylibInputSource();
+        UrlOpener.Use(new DesktopUrlOpener());
         SceneRenderer scene;
         try
         {
@@ -89,12 +92,14 @@ public sealed class DesktopHost
 
         using (scene)
         using (var text = new TextRenderer(AssetFolders.Fonts))
+        using (var ui = new UIRenderer(text.Fonts))
         {
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
                 scene.Draw();
                 text.Draw();
+                ui.Draw();
                 capture.SaveQueued();
                 Raylib.EndDrawing();
             }

@@ -23,6 +23,9 @@ internal sealed unsafe class TextRenderer : IDisposable
         fonts = FontAtlas.Load(fontFolder);
     }
 
+    /// <summary>The faces, shared with the UI renderer so they are rasterised once.</summary>
+    public FontAtlas Fonts => fonts;
+
     public void Draw()
     {
         var texts = RenderRegistry.Texts;

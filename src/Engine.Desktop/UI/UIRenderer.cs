@@ -1,0 +1,338 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.UI;
+using Engine.UI.Sprites;
+using Raylib_cs;
+using EngineColor = Engine.Graphics.Color;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// Draws the UI over the scene in the draw list's order: sprites as textured quads from the painted
+/// atlas (stretched, nine-sliced or filled), labels run by run in the regular or the bold face with
+/// their outline and caret, each clipped to its panels by the scissor. Widgets may be moved, turned
+/// and scaled; nothing here allocates once the labels' layouts are made.
+/// </summary>
+internal sealed unsafe class UIRenderer : IDisposable
+{
+    /// <summary>The size labels are measured at; widths scale linearly from it.</summary>
+    private const float MeasureSize = 64f;
+
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f), new(-1f, 0f),
+        new(1f, 0f), new(-0.7071f, 0.7071f), new(0f, 1f), new(0.7071f, 0.7071f),
+    };
+
+    private readonly FontAtlas fonts;
+    private readonly Dictionary<SpriteAtlas, AtlasTexture> atlases = new();
+    private readonly float[] columns = new float[4];
+    private readonly float[] rows = new float[4];
+    private readonly float[] us = new float[4];
+    private readonly float[] vs = new float[4];
+    private UIRectangle? scissor;
+
+    public UIRenderer(FontAtlas fonts)
+    {
+        this.fonts = fonts;
+        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn));
+    }
+
+    public void Draw()
+    {
+        UIDrawList.Refresh();
+        var entries = UIDrawList.Entries;
+        if (entries.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        scissor = null;
+        var screen = UIRoot.ScreenArea;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Alpha <= 0.001f)
+            {
+                continue;
+            }
+
+            var area = entry.Clipped ? entry.Clip.Intersect(screen) : screen;
+            if (area.IsEmpty || !area.Overlaps(entry.Widget.WorldRect))
+            {
+                continue;
+            }
+
+            SetScissor(entry.Clipped ? entry.Clip : null);
+            switch (entry.Widget)
+            {
+                case UISprite sprite:
+                    DrawSprite(sprite, entry.Alpha);
+                    break;
+                case UILabel label:
+                    DrawLabel(label, entry.Alpha);
+                    break;
+            }
+        }
+
+        SetScissor(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases.Values)
+        {
+            atlas.Dispose();
+        }
+
+        atlases.Clear();
+    }
+
+    private void SetScissor(UIRectangle? clip)
+    {
+        if (clip == scissor)
+        {
+            return;
+        }
+
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        scissor = clip;
+        if (clip is not { } rect)
+        {
+            return;
+        }
+
+        var topLeft = UIRoot.UIToScreen(new Vector3(rect.XMin, rect.YMax, 0f));
+        var bottomRight = UIRoot.UIToScreen(new Vector3(rect.XMax, rect.YMin, 0f));
+        var x = (int)MathF.Floor(MathF.Max(0f, topLeft.X));
+        var y = (int)MathF.Floor(MathF.Max(0f, topLeft.Y));
+        var width = Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x);
+        var height = Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    private void DrawSprite(UISprite sprite, float alpha)
+    {
+        var info = sprite.Sprite;
+        if (!atlases.TryGetValue(sprite.Atlas, out var atlas))
+        {
+            atlas = AtlasTexture.Upload(sprite.Atlas);
+            atlases.Add(sprite.Atlas, atlas);
+        }
+
+        var rect = sprite.LocalRect;
+        var fill = sprite.FillAmount;
+        if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var matrix = sprite.Transform.LocalToWorld;
+        var color = Tint(sprite.Color, alpha);
+        var texture = atlas.Texture;
+        var atlasWidth = (float)atlas.Atlas.Width;
+        var atlasHeight = (float)atlas.Atlas.Height;
+        var border = info.Border;
+        var sliced = sprite.Type == UISpriteType.Sliced && !border.IsNone;
+        var right = rect.XMin + (rect.Width * fill);
+
+        columns[0] = rect.XMin;
+        columns[3] = right;
+        rows[0] = rect.YMax;
+        rows[3] = rect.YMin;
+        us[0] = info.X / atlasWidth;
+        us[3] = (info.X + info.Width) / atlasWidth;
+        vs[0] = info.Y / atlasHeight;
+        vs[3] = (info.Y + info.Height) / atlasHeight;
+        if (sliced)
+        {
+            var pixel = info.Definition.PixelSize;
+            var (left, rightBorder) = Fit(border.Left * pixel, border.Right * pixel, right - rect.XMin);
+            var (top, bottom) = Fit(border.Top * pixel, border.Bottom * pixel, rect.Height);
+            columns[1] = rect.XMin + left;
+            columns[2] = right - rightBorder;
+            rows[1] = rect.YMax - top;
+            rows[2] = rect.YMin + bottom;
+            us[1] = (info.X + border.Left) / atlasWidth;
+            us[2] = (info.X + info.Width - border.Right) / atlasWidth;
+            vs[1] = (info.Y + border.Top) / atlasHeight;
+            vs[2] = (info.Y + info.Height - border.Bottom) / atlasHeight;
+        }
+        else
+        {
+            us[3] = us[0] + ((us[3] - us[0]) * fill);
+            columns[1] = columns[2] = columns[3];
+            rows[1] = rows[2] = rows[3];
+            us[1] = us[2] = us[3];
+            vs[1] = vs[2] = vs[3];
+        }
+
+        Rlgl.SetTexture(texture.Id);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (columns[column + 1] - columns[column] <= 0f || rows[row] - rows[row + 1] <= 0f)
+                {
+                    continue;
+                }
+
+                Quad(matrix, color, columns[column], rows[row], columns[column + 1], rows[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]);
+            }
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Borders that do not fit the size shrink together.</summary>
+    private static (float First, float Second) Fit(float first, float second, float size)
+    {
+        var total = first + second;
+        if (total <= size || total <= 0f)
+        {
+            return (first, second);
+        }
+
+        var scale = MathF.Max(0f, size) / total;
+        return (first * scale, second * scale);
+    }
+
+    /// <summary>One textured quad from its widget-space corners (left, top) to (right, bottom), +Y up.</summary>
+    private static void Quad(Matrix4x4 matrix, Raylib_cs.Color color, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(matrix, left, top, u0, v0);
+        Vertex(matrix, left, bottom, u0, v1);
+        Vertex(matrix, right, bottom, u1, v1);
+        Vertex(matrix, right, top, u1, v0);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Matrix4x4 matrix, float x, float y, float u, float v)
+    {
+        var screen = UIRoot.UIToScreen(Vector3.Transform(new Vector3(x, y, 0f), matrix));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    private void DrawLabel(UILabel label, float alpha)
+    {
+        if (label.FontSize <= 0f || (label.Text.Length == 0 && !label.CaretVisible))
+        {
+            return;
+        }
+
+        if (label.RendererState is not LabelLayout layout)
+        {
+            layout = new LabelLayout();
+            label.RendererState = layout;
+        }
+
+        layout.Update(label, fonts, MeasureSize);
+        var matrix = label.Transform.LocalToWorld;
+        var scale = label.Transform.LossyScale.Y;
+        var size = label.FontSize * scale * UIRoot.PixelScale;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        var angle = MathF.Atan2(matrix.M12, matrix.M11) * 180f / MathF.PI;
+        var upright = MathF.Abs(angle) < 0.01f;
+        var tint = Tint(label.Color, alpha);
+        var outline = label.OutlineWidth * scale * UIRoot.PixelScale;
+        var outlineTint = Tint(label.OutlineColor, alpha * label.OutlineColor.A);
+        var rect = label.LocalRect;
+        var lineHeight = label.FontSize * label.LineSpacing;
+        var lines = layout.Lines;
+        var blockHeight = ((lines.Count - 1) * lineHeight) + label.FontSize;
+        var top = rect.Center.Y + (blockHeight * 0.5f);
+        var toLocal = label.FontSize / MeasureSize;
+        var caretX = rect.XMin;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var pieces = lines[i];
+            var width = 0f;
+            for (var p = 0; p < pieces.Count; p++)
+            {
+                width += pieces[p].Width * toLocal;
+            }
+
+            var x = label.Alignment switch
+            {
+                TextAlignment.Center => rect.Center.X - (width * 0.5f),
+                TextAlignment.Right => rect.XMax - width,
+                _ => rect.XMin,
+            };
+            var y = top - (i * lineHeight);
+            for (var p = 0; p < pieces.Count; p++)
+            {
+                var piece = pieces[p];
+                var position = UIRoot.UIToScreen(Vector3.Transform(new Vector3(x, y, 0f), matrix));
+                if (upright)
+                {
+                    position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+                }
+
+                DrawPiece(piece, position, -angle, size, tint, outline, outlineTint);
+                x += piece.Width * toLocal;
+            }
+
+            caretX = x;
+        }
+
+        if (label.CaretVisible)
+        {
+            DrawCaret(matrix, caretX, top - ((lines.Count - 1) * lineHeight), label.FontSize, tint);
+        }
+    }
+
+    private void DrawPiece(LabelLayout.Piece piece, Vector2 position, float rotation, float size, Raylib_cs.Color tint, float outline, Raylib_cs.Color outlineTint)
+    {
+        if (piece.Bytes.Length <= 1)
+        {
+            return;
+        }
+
+        var font = piece.Bold ? fonts.Bold : fonts.Regular;
+        fixed (byte* bytes = piece.Bytes)
+        {
+            var text = (sbyte*)bytes;
+            if (outline > 0f && outlineTint.A > 0)
+            {
+                foreach (var direction in OutlineDirections)
+                {
+                    Raylib.DrawTextPro(font, text, position + (direction * outline), Vector2.Zero, rotation, size, 0f, outlineTint);
+                }
+            }
+
+            Raylib.DrawTextPro(font, text, position, Vector2.Zero, rotation, size, 0f, tint);
+        }
+    }
+
+    private void DrawCaret(Matrix4x4 matrix, float x, float lineTop, float fontSize, Raylib_cs.Color tint)
+    {
+        var width = MathF.Max(1.5f, fontSize * 0.07f);
+        var white = SpriteAtlas.BuiltIn.Resolve(BuiltInSprites.WhiteSquare);
+        var atlas = atlases[SpriteAtlas.BuiltIn];
+        var u = (white.X + (white.Width * 0.5f)) / atlas.Atlas.Width;
+        var v = (white.Y + (white.Height * 0.5f)) / atlas.Atlas.Height;
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Quad(matrix, tint, x + 1f, lineTop - (fontSize * 0.08f), x + 1f + width, lineTop - (fontSize * 0.98f), u, v, u, v);
+        Rlgl.SetTexture(0);
+    }
+
+    private static Raylib_cs.Color Tint(EngineColor color, float alpha) =>
+        new(EngineColor.ToByte(color.R), EngineColor.ToByte(color.G), EngineColor.ToByte(color.B), EngineColor.ToByte(alpha));
+}

@@ -1,0 +1,8 @@
+namespace Engine.UI;
+
+public enum UIScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}
