@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Input.Actions;
+using Engine.UI;
 using KelpoInt.EventSystem;
 
 namespace Game;
@@ -123,5 +124,6 @@ public sealed class InputController : Component, MainControls.IMainActions
         _onMove.Invoke(this, Current);
     }
 
-    private static bool PointerOverUI() => false;
+    /// <summary>Whether touch 0 is on a UI element, as the UI's event camera hit-tests it.</summary>
+    private bool PointerOverUI() => UICamera.Main is { } camera && camera.Raycast(GetInputPosition(), out _) is not null;
 }
