@@ -53,6 +53,14 @@ public sealed class PhysicAnimationsTests : IDisposable
         Assert.Same(robot.Turrets[1].GetComponent<Rigidbody>(), joints[2].ConnectedBody);
         Assert.All(robot.Turrets, t => Assert.False(t.GetComponent<Rigidbody>()!.IsKinematic));
         Assert.All(joints, j => Assert.True(j.IsConnected));
+
+        host.Step(30);
+        var expected = robot.Chassis!.TurrentPoint.Position.Y;
+        foreach (var turret in robot.Turrets)
+        {
+            Assert.Equal(expected, turret.Transform.Position.Y, 1);
+            expected += 2.2f;
+        }
     }
 
     [Fact]
