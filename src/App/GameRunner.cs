@@ -118,6 +118,7 @@ public sealed class GameRunner : IDisposable
         }
 
         ContentInstaller.Install(world);
+        Autoplay.Enabled = options.Autoplay;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);

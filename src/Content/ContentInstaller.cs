@@ -1,3 +1,4 @@
+using Content.Robots;
 using Content.Scenes;
 using Engine.Core;
 
@@ -9,7 +10,9 @@ public static class ContentInstaller
     public static void Install(World world)
     {
         BuildLayout.Register(world.Scenes);
+        PartTemplates.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
+        world.Scenes.RegisterExtra(DriveTestScene.Name, DriveTestScene.Build);
     }
 }

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Content.Events;
+using Engine.Core;
+using Engine.Navigation;
+using Engine.Physics;
+using Game;
+using KelpoInt.Gameplay;
+
+namespace Content.Robots;
+
+/// <summary>
+/// The roots robots are built on: a body that touches the world, a node the chassis turns on, a node the
+/// turrets hang under, the part controller that fills them on the first frame, and the joint chain.
+/// </summary>
+public static class RobotRoots
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>How far robots keep from each other and from obstacles.</summary>
+    public const float Radius = 1.35f;
+
+    /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
+    public static PlayerPartsController Player(Vector3 position)
+    {
+        var root = Root("Player", position);
+        root.Tag = PlayerTag;
+        root.AddComponent(new Rigidbody { Mass = 8f, Constraints = RigidbodyConstraints.FreezeRotation });
+        Shape(root);
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = root.AddComponent(new PlayerPartsController
+        {
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _onCreateChassis = GameEvents.CreateChassis,
+            _onCreateTurret = GameEvents.PlayerAddTurret,
+            _onRemoveTurret = GameEvents.PlayerRemoveTurret,
+            _onCreateWeapon = GameEvents.CreateWeapon,
+            _onSessionFinish = GameEvents.SessionFinish,
+            _unlocker = RobotAssets.Unlocker,
+        });
+        root.AddComponent(new PlayerMovement { _speed = 5f, _rotationSpeed = 360f, _chassis = chassisNode, _onPlayerDead = GameEvents.PlayerDead });
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>A bot's robot: a random build of the unlocked parts that drives where its navigation takes it.</summary>
+    public static AIPartsController Bot(Vector3 position)
+    {
+        var root = Root("Bot", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        Shape(root);
+        var (chassisNode, turrets) = Nodes(root);
+        root.AddComponent(new NavAgent { Speed = 4.5f, AngularSpeed = 300f, Acceleration = 14f, Radius = Radius });
+        root.AddComponent(new NavMovementComponent
+        {
+            _onStart = GameEvents.MovementStart,
+            _onMove = GameEvents.MovementMove,
+            _onFinish = GameEvents.MovementFinish,
+        });
+        var controller = root.AddComponent(new AIPartsController
+        {
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _onCreateChassis = GameEvents.CreateChassis,
+            _onCreateTurret = GameEvents.CreateTurret,
+            _onCreateWeapon = GameEvents.CreateWeapon,
+            _unlocker = RobotAssets.Unlocker,
+        });
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>A robot on display with a fixed build, on a body that only turns on the spot.</summary>
+    public static PartsController Display(Vector3 position, Template chassis, Template turret, Template right, Template left)
+    {
+        var root = Root("Display", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = new PartsController
+        {
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _unlocker = RobotAssets.Unlocker,
+        };
+        controller.PartPrefabs.Chassis = PartTemplates.PartOf<ChassisPart>(chassis);
+        controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
+        controller.PartPrefabs.RightWeapon = PartTemplates.PartOf<WeaponPart>(right);
+        controller.PartPrefabs.LeftWeapon = PartTemplates.PartOf<WeaponPart>(left);
+        root.AddComponent(controller);
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>Fills an empty selection with the first owned chassis, turret and weapons.</summary>
+    public static void DefaultSelection()
+    {
+        var selection = PlayerPartsController.selectedParts;
+        var owned = RobotAssets.Unlocker.UnlockedParts;
+        var guns = owned.OfType<WeaponPart>().ToList();
+        selection.Chassis ??= owned.OfType<ChassisPart>().First();
+        selection.Turret ??= owned.OfType<TurretPart>().First();
+        selection.RightWeapon ??= guns[0];
+        selection.LeftWeapon ??= guns[Math.Min(1, guns.Count - 1)];
+    }
+
+    private static SceneObject Root(string name, Vector3 position)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Position = position;
+        return root;
+    }
+
+    private static void Shape(SceneObject root) =>
+        root.AddComponent(new CapsuleCollider { Radius = 1.15f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f) });
+
+    private static (Transform Chassis, Transform Turrets) Nodes(SceneObject root) =>
+        (new SceneObject("Chassis", root.Transform).Transform, new SceneObject("Turrets", root.Transform).Transform);
+}
