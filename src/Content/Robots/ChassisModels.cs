@@ -166,14 +166,14 @@ internal static class ChassisModels
     }
 
     private static Model BuildThigh() => new ModelBuilder()
-        .Box(Vector3.Zero, new Vector3(0.32f, 0.34f, 1.16f), Shade(1f), ModelSlot.Paint)
-        .Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.16f, 0.08f, 0.8f), Darker)
-        .Sphere(new Vector3(0f, 0f, 0.62f), new Vector3(0.22f), 0, Gunmetal)
+        .Box(Vector3.Zero, new Vector3(0.32f, 0.34f, 1.26f), Shade(1f), ModelSlot.Paint)
+        .Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.16f, 0.08f, 0.86f), Darker)
+        .Sphere(new Vector3(0f, 0f, 0.67f), new Vector3(0.22f), 0, Gunmetal)
         .Build("Spider Thigh");
 
     private static Model BuildShin() => new ModelBuilder()
-        .Box(new Vector3(0f, 0f, -0.1f), new Vector3(0.24f, 0.24f, 1.36f), Dark)
+        .Box(new Vector3(0f, 0f, -0.1f), new Vector3(0.24f, 0.24f, 1.4f), Dark)
         .Box(new Vector3(0f, 0.13f, -0.3f), new Vector3(0.12f, 0.06f, 0.7f), Hazard)
-        .Cone(new Vector3(0f, 0f, 0.7f), 0.13f, 0.34f, 6, Chrome, euler: new Vector3(90f, 0f, 0f))
+        .Cone(new Vector3(0f, 0f, 0.72f), 0.13f, 0.34f, 6, Chrome, euler: new Vector3(90f, 0f, 0f))
         .Build("Spider Shin");
 }

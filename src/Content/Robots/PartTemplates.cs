@@ -24,8 +24,8 @@ public static class PartTemplates
     public const string PlasmaId = "gun_plasma";
     public const string RocketId = "gun_rocket";
 
-    /// <summary>Turns per second and per unit of speed of a wheel of this radius, in degrees.</summary>
-    internal const float WheelSpin = 180f / MathF.PI / ChassisModels.WheelRadius;
+    /// <summary>Degrees a wheel turns per second and unit of speed, so that it rolls without slipping.</summary>
+    internal const float WheelSpin = 180f / MathF.PI / (ChassisModels.WheelRadius * ChassisScale);
 
     /// <summary>Turning speed of every aiming joint, in degrees per second.</summary>
     internal const float AimSpeed = 120f;
@@ -258,7 +258,7 @@ public static class PartTemplates
             Show(thigh, ChassisModels.Thigh, PlayerPaint, EyeGlow);
             var shin = Child(root, "Shin", hip);
             Show(shin, ChassisModels.Shin, PlayerPaint, EyeGlow);
-            var rest = (outward * 2.3f) + new Vector3(0f, 0.04f, 0f);
+            var rest = (outward * 2.15f) + new Vector3(0f, 0.04f, 0f);
             var tip = Child(root, "Foot", rest);
             controller._legs.Add(leg.AddComponent(new SpiderLeg { _type = type, _point = tip.Transform }));
             vfx.Add(new SpiderLegController.LegVFX { _legType = type, _vfx = Effects.FootDust(Child(tip, "Dust", Vector3.Zero)) });

@@ -14,8 +14,8 @@ namespace Content.Robots;
 internal sealed class SpiderGait : Component
 {
     public const float Period = 0.5f;
-    public const float ThighLength = 1.25f;
-    public const float ShinLength = 1.55f;
+    public const float ThighLength = 1.35f;
+    public const float ShinLength = 1.6f;
 
     private const float MaxAmplitude = 0.8f;
     private const float StandStill = 0.05f;

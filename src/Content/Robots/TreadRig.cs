@@ -6,7 +6,8 @@ namespace Content.Robots;
 
 /// <summary>
 /// Runs one tread of a tracked chassis: its links go round the loop and its road wheels turn by the distance
-/// its animator has played, so the tread runs at the speed the chassis drives and stands still with it.
+/// its animator has played (in units on the ground), so the tread runs at the speed the chassis drives and
+/// stands still with it.
 /// </summary>
 internal sealed class TreadRig : Component
 {
@@ -62,7 +63,9 @@ internal sealed class TreadRig : Component
     private void Place()
     {
         var perimeter = Perimeter;
-        var travelled = _animator.PlaybackTime;
+
+        // The animator counts distance on the ground; a scaled chassis has a longer loop in the world.
+        var travelled = _animator.PlaybackTime / Transform.LossyScale.X;
         var spacing = perimeter / Math.Max(1, _links.Length);
         for (var i = 0; i < _links.Length; i++)
         {
