@@ -279,9 +279,9 @@ public static class PartTemplates
         root.AddComponent(new ConfigurableJoint
         {
             Anchor = new Vector3(0f, TurretModels.Base, 0f),
-            SwingLimit = 14f,
-            Spring = 55f,
-            Damper = 4f,
+            SwingLimit = 10f,
+            Spring = 90f,
+            Damper = 6f,
         });
         root.AddComponent(new SphereCollider { Radius = 0.95f, Center = new Vector3(0f, 0.8f, 0f), Enabled = false });
         var wreckage = Child(root, "Wreck", Vector3.Zero);

@@ -8,8 +8,8 @@ using KelpoInt.Gameplay;
 namespace Content.Scenes;
 
 /// <summary>
-/// Sends the bot to one reachable spot of the ground after another, near <see cref="_around"/> when it is set,
-/// at its chassis's speed.
+/// Sends the bot to one reachable spot of the ground after another, near <see cref="_around"/> (moved by
+/// <see cref="_aroundOffset"/>) when it is set, at its chassis's speed.
 /// </summary>
 public sealed class DriveTestPatrol : Component
 {
@@ -18,6 +18,7 @@ public sealed class DriveTestPatrol : Component
     internal NavMovementComponent _movement = null!;
     internal NavSurface _surface = null!;
     internal Transform? _around;
+    internal Vector3 _aroundOffset;
     internal float _range = 14f;
     internal float _shortest = 6f;
     internal float _pause = 0.8f;
@@ -41,7 +42,7 @@ public sealed class DriveTestPatrol : Component
 
         waited = 0f;
         var here = Transform.Position;
-        var centre = _around is { } around && !around.SceneObject.IsDestroyed ? around.Position : Vector3.Zero;
+        var centre = _around is { } around && !around.SceneObject.IsDestroyed ? around.Position + _aroundOffset : Vector3.Zero;
         for (var i = 0; i < Tries; i++)
         {
             var guess = centre + new Vector3(Rng.Range(-_range, _range), 0f, Rng.Range(-_range, _range));

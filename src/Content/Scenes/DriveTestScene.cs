@@ -51,12 +51,16 @@ public static class DriveTestScene
 
         RobotRoots.DefaultSelection();
         var player = RobotRoots.Player(new Vector3(0f, 0f, -4f));
-        var bot = RobotRoots.Bot(new Vector3(-8f, 0f, 6f));
+        var bot = RobotRoots.Bot(new Vector3(-5f, 0f, 7f));
         bot.SceneObject.AddComponent(new DriveTestPatrol
         {
             _movement = bot.GetComponent<KelpoInt.Gameplay.NavMovementComponent>()!,
             _surface = surface,
             _around = player.Transform,
+
+            // Ahead of the player, where the camera looks.
+            _aroundOffset = new Vector3(0f, 0f, 8f),
+            _range = 6f,
         });
 
         Showcase();
@@ -66,7 +70,8 @@ public static class DriveTestScene
         camera.AddComponent(new DriveTestCamera { _target = player.Transform });
 
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
-        Stick();
+        var ui = Stick();
+        PartBadges(ui);
         Labels(player);
 
         var stacker = new SceneObject("Stacker").AddComponent(new DriveTestStacker { _robot = player });
@@ -202,7 +207,7 @@ public static class DriveTestScene
     }
 
     /// <summary>The floating stick: a ring at rest in the bottom left, hidden until a finger drags.</summary>
-    private static void Stick()
+    private static Transform Stick()
     {
         var root = new SceneObject("UI Root");
         root.AddComponent<UIRoot>();
@@ -228,6 +233,30 @@ public static class DriveTestScene
             m_MovementRange = 60f,
             m_ControlPath = "<AndroidJoystick>/stick",
         });
+        return root.Transform;
+    }
+
+    /// <summary>The icons of the parts the player drives with, in the top right corner.</summary>
+    private static void PartBadges(Transform ui)
+    {
+        var selection = PlayerPartsController.selectedParts;
+        var parts = new RobotPart?[] { selection.Chassis, selection.Turret, selection.RightWeapon, selection.LeftWeapon };
+        var row = new SceneObject("Part Badges", ui);
+        row.AddComponent(new UIAnchor { Side = UIAnchorSide.TopRight, Offset = new Vector2(-56f, -56f) });
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (parts[i] is not { } part)
+            {
+                continue;
+            }
+
+            var badge = new SceneObject(part.PartID, row.Transform);
+            badge.Transform.LocalPosition = new Vector3(-i * 76f, 0f, 0f);
+            var sprite = badge.AddComponent<UISprite>();
+            sprite.Atlas = PartIcons.Atlas;
+            sprite.SpriteName = part.Icon;
+            sprite.SetSize(68, 68);
+        }
     }
 
     private static void Labels(PartsController player)

@@ -11,7 +11,7 @@ using Engine.UI;
 using Game;
 using Xunit;
 
-namespace Content.Tests.Scenes;
+namespace Content.Tests.Robots;
 
 public sealed class DriveTestSceneTests : IDisposable
 {
