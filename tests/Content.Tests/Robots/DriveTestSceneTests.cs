@@ -49,6 +49,9 @@ public sealed class DriveTestSceneTests : IDisposable
     {
         var player = Load(chassis == "Spider" ? PartTemplates.Spider : null);
         Assert.Equal(chassis, player.Chassis!.Template.Name);
+
+        // The bot wanders ahead of the player and would get in the way.
+        SceneObject.FindAll<AIPartsController>().Single().SceneObject.Destroy();
         host.Input.Hold(Key.W);
         host.RunSeconds(1f);
         var from = player.Transform.Position;
