@@ -11,5 +11,6 @@ public static class ContentInstaller
         BuildLayout.Register(world.Scenes);
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
+        world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
     }
 }
