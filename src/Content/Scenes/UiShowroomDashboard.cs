@@ -247,7 +247,7 @@ internal static class UiShowroomDashboard
         var table = Node("Rows", view.Transform, -(SideWidth - 28) * 0.5f, (clipHeight * 0.5f) - 4f).AddComponent<UITable>();
         table.Columns = 1;
         table.Padding = new Vector2(0f, 6f);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 15; i++)
         {
             AddRow(table.Transform, SideWidth - 28);
         }
