@@ -85,7 +85,7 @@ internal static class UiShowroomDashboard
 
     private static void BuildTabs(Transform parent, UiShowroomDirector director)
     {
-        var card = CardPanel("Panel", parent, string.Empty, 0f, Top, MiddleWidth, (int)(Top - Bottom));
+        var card = CardPanel("Tabs", parent, string.Empty, 0f, Top, MiddleWidth, (int)(Top - Bottom));
         var height = Top - Bottom;
         var bar = Node("Tab Bar", card.Transform, 0f, (height * 0.5f) - 36f);
         var selector = Sprite("Selector", bar.Transform, BuiltInSprites.Glow, 0f, 0f, 190, 90, Accent with { A = 0.35f }, UISpriteType.Simple);

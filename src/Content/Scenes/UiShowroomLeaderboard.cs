@@ -7,7 +7,7 @@ using KelpoInt.UI;
 namespace Content.Scenes;
 
 /// <summary>Fills the showroom's big-data scroller: ten thousand made-up pilots, refilled row by row as rows are recycled.</summary>
-internal sealed class UiShowroomLeaderboard : Component
+public sealed class UiShowroomLeaderboard : Component
 {
     public const int Count = 10_000;
 

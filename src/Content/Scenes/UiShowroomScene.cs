@@ -46,7 +46,7 @@ public static class UiShowroomScene
         bar.Pivot = UIPivot.Top;
         Anchor(bar.SceneObject, UIAnchorSide.Top, Vector2.Zero);
 
-        var title = Localized("Title", root, "showroom_title", 0f, 0f, 560, 40, 28f, Color.White, TextAlignment.Left);
+        var title = Localized("Showroom Title", root, "showroom_title", 0f, 0f, 560, 40, 28f, Color.White, TextAlignment.Left);
         title.Pivot = UIPivot.Left;
         title.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
         title.OutlineWidth = 1.5f;
@@ -143,7 +143,7 @@ public static class UiShowroomScene
         windowPop._disableColliders = true;
 
         Sprite("Shadow", frame.Transform, BuiltInSprites.Shadow, 0f, -14f, 556, 366, new Color(0f, 0f, 0f, 0.9f));
-        Sprite("Panel", frame.Transform, BuiltInSprites.Panel, 0f, 0f, 500, 310, Color.FromHex("#F4F6FB"));
+        Sprite("Window Panel", frame.Transform, BuiltInSprites.Panel, 0f, 0f, 500, 310, Color.FromHex("#F4F6FB"));
         Sprite("Badge", frame.Transform, BuiltInSprites.Circle, 0f, 150f, 74, 74, Accent, UISpriteType.Simple);
         Sprite("Star", frame.Transform, "icon_star", 0f, 151f, 40, 40, Color.White, UISpriteType.Simple);
         form._header = Localized("Header", frame.Transform, "form_title", 0f, 82f, 440, 40, 30f, Ink, TextAlignment.Center, true);
