@@ -12,7 +12,10 @@ switch (which)
     case "nav":
         NavBenchmark.Run();
         return 0;
+    case "scenes":
+        SceneBenchmark.Run();
+        return 0;
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes");
         return which == "help" ? 0 : 2;
 }

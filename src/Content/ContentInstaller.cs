@@ -13,6 +13,7 @@ public static class ContentInstaller
         PartTemplates.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
+        world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
         world.Scenes.RegisterExtra(DriveTestScene.Name, DriveTestScene.Build);
     }
 }

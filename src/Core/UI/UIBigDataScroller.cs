@@ -6,7 +6,9 @@ namespace KelpoInt.UI;
 /// <summary>
 /// A vertical list of many items shown by a few row widgets: as the list scrolls, the row that left one
 /// end moves to the other, takes the next item index and is refilled by the owner. Rows move in
-/// physics steps, at most one per step, and never past the first or the last item.
+/// physics steps, at most one per step, and never past the first or the last item. It needs rows
+/// enough to cover the view with two to spare beyond each end; with fewer, a row keeps hopping
+/// between the two ends.
 /// </summary>
 public class UIBigDataScroller : UIScrollView
 {

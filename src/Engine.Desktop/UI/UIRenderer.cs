@@ -241,8 +241,9 @@ internal sealed unsafe class UIRenderer : IDisposable
 
         layout.Update(label, fonts, MeasureSize);
         var matrix = label.Transform.LocalToWorld;
+        var fontSize = label.FontSize * Shrink(label, layout);
         var scale = label.Transform.LossyScale.Y;
-        var size = label.FontSize * scale * UIRoot.PixelScale;
+        var size = fontSize * scale * UIRoot.PixelScale;
         if (size < 1f)
         {
             return;
@@ -254,11 +255,11 @@ internal sealed unsafe class UIRenderer : IDisposable
         var outline = label.OutlineWidth * scale * UIRoot.PixelScale;
         var outlineTint = Tint(label.OutlineColor, alpha * label.OutlineColor.A);
         var rect = label.LocalRect;
-        var lineHeight = label.FontSize * label.LineSpacing;
+        var lineHeight = fontSize * label.LineSpacing;
         var lines = layout.Lines;
-        var blockHeight = ((lines.Count - 1) * lineHeight) + label.FontSize;
+        var blockHeight = ((lines.Count - 1) * lineHeight) + fontSize;
         var top = rect.Center.Y + (blockHeight * 0.5f);
-        var toLocal = label.FontSize / MeasureSize;
+        var toLocal = fontSize / MeasureSize;
         var caretX = rect.XMin;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -294,8 +295,33 @@ internal sealed unsafe class UIRenderer : IDisposable
 
         if (label.CaretVisible)
         {
-            DrawCaret(matrix, caretX, top - ((lines.Count - 1) * lineHeight), label.FontSize, tint);
+            DrawCaret(matrix, caretX, top - ((lines.Count - 1) * lineHeight), fontSize, tint);
         }
+    }
+
+    /// <summary>The factor that makes the widest line of a shrinking label fit its width.</summary>
+    private static float Shrink(UILabel label, LabelLayout layout)
+    {
+        if (!label.ShrinkToFit || label.Width <= 0)
+        {
+            return 1f;
+        }
+
+        var widest = 0f;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var width = 0f;
+            foreach (var piece in lines[i])
+            {
+                width += piece.Width;
+            }
+
+            widest = MathF.Max(widest, width);
+        }
+
+        var needed = widest * label.FontSize / MeasureSize;
+        return needed > label.Width ? label.Width / needed : 1f;
     }
 
     private void DrawPiece(LabelLayout.Piece piece, Vector2 position, float rotation, float size, Raylib_cs.Color tint, float outline, Raylib_cs.Color outlineTint)

@@ -10,15 +10,33 @@ namespace Engine.UI;
 public sealed class UIAnchor : Component
 {
     private readonly Action apply;
+    private UIAnchorSide side = UIAnchorSide.Center;
+    private Vector2 offset;
 
     public UIAnchor()
     {
         apply = Apply;
     }
 
-    public UIAnchorSide Side { get; set; } = UIAnchorSide.Center;
+    public UIAnchorSide Side
+    {
+        get => side;
+        set
+        {
+            side = value;
+            ApplyIfLive();
+        }
+    }
 
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ApplyIfLive();
+        }
+    }
 
     /// <summary>The UI-space point of the window's <paramref name="side"/>.</summary>
     public static Vector2 PointOf(UIAnchorSide side)
@@ -47,8 +65,16 @@ public sealed class UIAnchor : Component
             return;
         }
 
-        var point = PointOf(Side) + Offset;
+        var point = PointOf(side) + offset;
         Transform.Position = new Vector3(point.X, point.Y, Transform.Position.Z);
+    }
+
+    private void ApplyIfLive()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Apply();
+        }
     }
 
     protected internal override void OnEnable()

@@ -342,7 +342,12 @@ public sealed class UICamera : Component
         return null;
     }
 
-    private static UITouch Claim(int fingerId) => Find(fingerId) ?? FirstFree() ?? touches[0];
+    private static UITouch Claim(int fingerId)
+    {
+        var touch = Find(fingerId) ?? FirstFree() ?? touches[0];
+        touch.FingerId = fingerId;
+        return touch;
+    }
 
     private static UITouch? Find(int fingerId)
     {
@@ -363,7 +368,6 @@ public sealed class UICamera : Component
         {
             if (!touch.Active)
             {
-                touch.FingerId = -1;
                 return touch;
             }
         }

@@ -26,6 +26,9 @@ public sealed class UILabel : UIWidget
 
     public bool Wrap { get; set; }
 
+    /// <summary>Draw the text smaller when its longest line would not fit the width (for texts that are longer in some languages).</summary>
+    public bool ShrinkToFit { get; set; }
+
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Outline thickness in UI units; zero draws none.</summary>

@@ -114,10 +114,14 @@ public sealed class UITweenObject : Component
         OnStart?.Invoke(this, EventArgs.Empty);
     }
 
+    /// <summary>
+    /// A play ends at the first report past 0.99 (forward) or 0.01 (reverse); the reports that still
+    /// follow on the way to the very end belong to no play and end nothing.
+    /// </summary>
     private void HandleProgress(float value)
     {
         OnProgress?.Invoke(this, value);
-        if ((State == States.Reverse && value > 0.01f) || (State == States.Forward && value < 0.99f))
+        if (State == States.None || (State == States.Reverse && value > 0.01f) || (State == States.Forward && value < 0.99f))
         {
             return;
         }

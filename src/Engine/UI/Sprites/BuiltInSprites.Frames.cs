@@ -64,11 +64,12 @@ public static partial class BuiltInSprites
         })
         { Border = new SpriteBorder(12, 0, 12, 0) };
 
-        yield return new SpriteDefinition(Shadow, 64, 64, new[]
+        // Drawn one pixel per UI unit, so the soft edge stays wide; the box's edge is 24 pixels in.
+        yield return new SpriteDefinition(Shadow, 96, 96, new[]
         {
-            SpriteShape.Shadow(12, 12, 40, 40, 12, 11, new Color(0f, 0f, 0f, 0.6f)),
+            SpriteShape.Shadow(24, 24, 48, 48, 16, 22, new Color(0f, 0f, 0f, 0.6f)),
         })
-        { Border = SpriteBorder.All(28) };
+        { Border = SpriteBorder.All(44), PixelSize = 1f };
 
         yield return new SpriteDefinition(Circle, 128, 128, new[] { SpriteShape.Circle(64, 64, 62, Color.White) });
 
