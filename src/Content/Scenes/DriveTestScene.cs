@@ -242,7 +242,9 @@ public static class DriveTestScene
         var selection = PlayerPartsController.selectedParts;
         var parts = new RobotPart?[] { selection.Chassis, selection.Turret, selection.RightWeapon, selection.LeftWeapon };
         var row = new SceneObject("Part Badges", ui);
-        row.AddComponent(new UIAnchor { Side = UIAnchorSide.TopRight, Offset = new Vector2(-56f, -56f) });
+        var anchor = row.AddComponent<UIAnchor>();
+        anchor.Side = UIAnchorSide.TopRight;
+        anchor.Offset = new Vector2(-56f, -56f);
         for (var i = 0; i < parts.Length; i++)
         {
             if (parts[i] is not { } part)

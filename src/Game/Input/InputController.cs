@@ -104,7 +104,7 @@ public sealed class InputController : Component, MainControls.IMainActions
             return;
         }
 
-        if (PointerOverUI())
+        if (UICamera.IsOverUI)
         {
             return;
         }
@@ -123,7 +123,4 @@ public sealed class InputController : Component, MainControls.IMainActions
 
         _onMove.Invoke(this, Current);
     }
-
-    /// <summary>Whether touch 0 is on a UI element, as the UI's event camera hit-tests it.</summary>
-    private bool PointerOverUI() => UICamera.Main is { } camera && camera.Raycast(GetInputPosition(), out _) is not null;
 }
