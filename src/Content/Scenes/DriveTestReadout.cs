@@ -7,7 +7,7 @@ using Game;
 
 namespace Content.Scenes;
 
-/// <summary>Shows the player's driving speed and turret count a few times a second.</summary>
+/// <summary>Shows the player's driving speed and turret count, rewriting the text only when either changes.</summary>
 public sealed class DriveTestReadout : Component
 {
     private const float Interval = 0.25f;
@@ -16,6 +16,8 @@ public sealed class DriveTestReadout : Component
     internal PartsController _robot = null!;
 
     private float waited;
+    private int shownTenths = -1;
+    private int shownTurrets = -1;
 
     protected override void OnFrame()
     {
@@ -27,7 +29,15 @@ public sealed class DriveTestReadout : Component
 
         waited = 0f;
         var velocity = body.Velocity;
-        var speed = new Vector2(velocity.X, velocity.Z).Length();
-        _label.Text = string.Format(CultureInfo.InvariantCulture, "speed {0:0.0} u/s   turrets {1}", speed, _robot.Turrets.Count);
+        var tenths = (int)MathF.Round(new Vector2(velocity.X, velocity.Z).Length() * 10f);
+        var turrets = _robot.Turrets.Count;
+        if (tenths == shownTenths && turrets == shownTurrets)
+        {
+            return;
+        }
+
+        shownTenths = tenths;
+        shownTurrets = turrets;
+        _label.Text = string.Create(CultureInfo.InvariantCulture, $"speed {tenths / 10f:0.0} u/s   turrets {turrets}");
     }
 }
