@@ -18,6 +18,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void MatchTransform(Rigidbody rigidbody)
+    {
+        if (rigidbody.Transform.Version != rigidbody.PoseVersion)
+        {
+            Teleport(rigidbody);
+        }
+    }
+
     private void Connect(ConfigurableJoint joint)
     {
         var own = joint.GetComponent<Rigidbody>();
@@ -25,6 +33,13 @@ public sealed partial class PhysicsWorld
         if (own?.Body is null || (other is not null && (!other.IsAlive() || other.Body is null)) || own == other)
         {
             return;
+        }
+
+        // The anchor comes from the transforms, so bodies moved since the last step must be there first.
+        MatchTransform(own);
+        if (other is not null)
+        {
+            MatchTransform(other);
         }
 
         var body1 = other?.Body ?? jitter.NullBody;

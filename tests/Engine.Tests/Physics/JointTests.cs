@@ -85,6 +85,22 @@ public sealed class JointTests : IDisposable
         Assert.Equal(held, weight.Transform.Position.Y, 1);
     }
 
+    [Fact]
+    public void ABodyMovedByItsTransformJustBeforeConnectingIsHeldWhereItWasMoved()
+    {
+        var holder = PhysicsFixture.Box("holder", new Vector3(0f, 5f, 0f), kinematic: true);
+        var weight = PhysicsFixture.Box("weight", new Vector3(8f, 1f, 0f));
+        host.Step(1, 0.02f);
+
+        weight.Transform.Position = new Vector3(0f, 4f, 0f);
+        var joint = weight.SceneObject.AddComponent<ConfigurableJoint>();
+        joint.Anchor = new Vector3(0f, 0.5f, 0f);
+        joint.ConnectedBody = holder;
+        host.Step(20, 0.02f);
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 4f, 0f), weight.Transform.Position) < 0.1f, $"held at {weight.Transform.Position}");
+    }
+
     private (Rigidbody Anchor, List<Rigidbody> Links) BuildChain()
     {
         var anchor = PhysicsFixture.Box("anchor", new Vector3(0f, 6f, 0f), kinematic: true);

@@ -21,11 +21,6 @@ public sealed class PhysicAnimations : Component
         var body = joint.GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"Turret '{turret.Name}' has no rigid body for its joint.");
         body.IsKinematic = false;
-
-        // A turret is moved to its point after it is made; its body must be there too before the joint
-        // takes the anchor, or the joint would pull it back to where the body was made.
-        body.Position = turret.Transform.Position;
-        body.Rotation = turret.Transform.Rotation;
         joint.ConnectedBody = prevTurret.IsAlive() ? prevTurret!.GetComponent<Rigidbody>() : rb;
         prevTurret = turret;
     }
