@@ -48,7 +48,8 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && SceneObject.IsAwake;
+    // Configured before it is attached (an object initialiser), a component has no object yet.
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject is { ActiveInHierarchy: true, IsAwake: true };
 
     internal Hooks Hooks { get; }
 

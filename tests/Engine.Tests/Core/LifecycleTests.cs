@@ -122,6 +122,15 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ComponentNotYetAttachedIsNotActive()
+    {
+        var loose = new Recorder();
+        Assert.False(loose.IsActiveAndEnabled);
+        new SceneObject("o").AddComponent(loose);
+        Assert.True(loose.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void ComponentDestroyedAloneLeavesItsObject()
     {
         var sceneObject = new SceneObject("o");
