@@ -37,17 +37,12 @@ public static class DriveTestScene
 
     public static void Build()
     {
-        RenderSettings.SkyColor = Color.FromHex("#9CC1E0");
-        RenderSettings.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogStart = 45f;
-        RenderSettings.FogEnd = 140f;
-        RenderSettings.GroundHeight = 0f;
+        SceneKit.Atmosphere(Color.FromHex("#9CC1E0"), new Color(0.5f, 0.53f, 0.6f), 45f, 140f, 0f);
 
         var surface = Ground();
         Walls();
         Obstacles();
-        Sun();
+        SceneKit.Sun(new Vector3(55f, -30f, 0f), 0.9f);
 
         RobotRoots.DefaultSelection();
         var player = RobotRoots.Player(new Vector3(0f, 0f, -4f));
@@ -198,14 +193,6 @@ public static class DriveTestScene
         renderer.Material = new Material(Color.White) { Name = name };
     }
 
-    private static void Sun()
-    {
-        var light = new SceneObject("Sun").AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.9f;
-        light.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
-    }
-
     /// <summary>The floating stick: a ring at rest in the bottom left, hidden until a finger drags.</summary>
     private static Transform Stick()
     {
@@ -263,22 +250,9 @@ public static class DriveTestScene
 
     private static void Labels(PartsController player)
     {
-        Label("Drive test", new Vector2(32f, 24f), 38f, true);
-        Label("W A S D, arrows, pad or drag to drive    T  stack a turret", new Vector2(34f, 72f), 20f, false);
-        var readout = Label(string.Empty, new Vector2(34f, 100f), 20f, false);
+        SceneKit.Label("Drive test", new Vector2(32f, 24f), 38f, true);
+        SceneKit.Label("W A S D, arrows, pad or drag to drive    T  stack a turret", new Vector2(34f, 72f), 20f, false);
+        var readout = SceneKit.Label(string.Empty, new Vector2(34f, 100f), 20f, false);
         readout.SceneObject.AddComponent(new DriveTestReadout { _label = readout, _robot = player });
-    }
-
-    private static ScreenText Label(string text, Vector2 position, float size, bool bold)
-    {
-        var label = new SceneObject("Label").AddComponent<ScreenText>();
-        label.Text = text;
-        label.Position = position;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = Color.White;
-        label.OutlineColor = new Color(0.08f, 0.1f, 0.14f, 0.85f);
-        label.OutlineWidth = bold ? 2.5f : 1.5f;
-        return label;
     }
 }

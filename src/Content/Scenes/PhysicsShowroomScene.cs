@@ -29,12 +29,7 @@ public static class PhysicsShowroomScene
 
     public static void Build()
     {
-        RenderSettings.SkyColor = Color.FromHex("#8FB4D8");
-        RenderSettings.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogStart = 30f;
-        RenderSettings.FogEnd = 90f;
-        RenderSettings.GroundHeight = 0f;
+        SceneKit.Atmosphere(Color.FromHex("#8FB4D8"), new Color(0.46f, 0.5f, 0.58f), 30f, 90f, 0f);
 
         var ground = Solid("Ground", Mesh.Box(new Vector3(GroundSize, 1f, GroundSize)), new Vector3(0f, -0.5f, 0f), GroundColor);
         ground.SceneObject.Tag = "Ground";
@@ -44,10 +39,10 @@ public static class PhysicsShowroomScene
         AddCrateStack(new Vector3(-6.5f, 0f, 1f));
         AddChain(new Vector3(0f, 6.2f, 2f));
         AddWalkers();
-        AddLight();
+        SceneKit.Sun(new Vector3(52f, -35f, 0f), 0.85f);
         AddCamera();
-        AddLabel("Stackbots — physics showroom", new Vector2(40f, 28f), 44f, true);
-        AddLabel("crates blown over  ·  a chain on joints  ·  walkers round the walls", new Vector2(42f, 84f), 24f, false);
+        SceneKit.Label("Stackbots — physics showroom", new Vector2(40f, 28f), 44f, true);
+        SceneKit.Label("crates blown over  ·  a chain on joints  ·  walkers round the walls", new Vector2(42f, 84f), 24f, false);
     }
 
     private static MeshRenderer Solid(string name, Mesh mesh, Vector3 position, Color color, Transform? parent = null)
@@ -181,31 +176,11 @@ public static class PhysicsShowroomScene
         Solid(name + " Visor", Mesh.Box(new Vector3(0.5f, 0.18f, 0.2f)), new Vector3(0f, 1.25f, 0.32f), SteelColor, walker.Transform);
     }
 
-    private static void AddLight()
-    {
-        var light = new SceneObject("Sun").AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.85f;
-        light.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
-    }
-
     private static void AddCamera()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Transform.Position = new Vector3(1.5f, 8.5f, -13.5f);
         camera.Transform.LookAt(new Vector3(1.5f, 2f, 2.5f));
-    }
-
-    private static void AddLabel(string text, Vector2 position, float size, bool bold)
-    {
-        var label = new SceneObject("Label").AddComponent<ScreenText>();
-        label.Text = text;
-        label.Position = position;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = Color.White;
-        label.OutlineColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
-        label.OutlineWidth = bold ? 2.5f : 1.5f;
     }
 }

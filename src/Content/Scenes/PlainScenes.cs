@@ -35,17 +35,6 @@ public static class PlainScenes
         new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session, _status = status });
     }
 
-    private static ScreenText Label(string text, float y, float size, bool bold)
-    {
-        var label = new SceneObject("Label").AddComponent<ScreenText>();
-        label.Text = text;
-        label.Position = new Vector2(ScreenText.ReferenceWidth / 2f, y);
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Alignment = TextAlignment.Center;
-        label.Color = Color.White;
-        label.OutlineColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
-        label.OutlineWidth = bold ? 2.5f : 1.5f;
-        return label;
-    }
+    private static ScreenText Label(string text, float y, float size, bool bold) =>
+        SceneKit.Label(text, new Vector2(ScreenText.ReferenceWidth / 2f, y), size, bold, TextAlignment.Center);
 }

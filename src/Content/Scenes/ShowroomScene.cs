@@ -23,12 +23,7 @@ public static class ShowroomScene
 
     public static void Build()
     {
-        RenderSettings.SkyColor = Color.FromHex("#8FB4D8");
-        RenderSettings.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogStart = 25f;
-        RenderSettings.FogEnd = 80f;
-        RenderSettings.GroundHeight = StageTop;
+        SceneKit.Atmosphere(Color.FromHex("#8FB4D8"), new Color(0.46f, 0.5f, 0.58f), 25f, 80f, StageTop);
 
         // Wide enough that its far edge is lost in the fog.
         AddSolid("Ground", Mesh.Box(new Vector3(240f, 0.2f, 240f)), new Vector3(0f, -0.1f, 0f), Ground);
@@ -39,7 +34,7 @@ public static class ShowroomScene
         AddExhibit("Capsule", Mesh.UnitCapsule, new Vector3(-2.8f, 0f, -2.1f), Green, 0.6f);
         AddExhibit("Cone", Mesh.UnitCone, new Vector3(1.1f, 0f, -3.3f), Purple, 1f);
         AddFloater();
-        AddLight();
+        SceneKit.Sun(new Vector3(52f, -35f, 0f), 0.85f);
         AddCamera();
         AddLabels();
     }
@@ -77,14 +72,6 @@ public static class ShowroomScene
         ring.Transform.LocalEulerAngles = new Vector3(20f, 0f, 0f);
     }
 
-    private static void AddLight()
-    {
-        var light = new SceneObject("Sun").AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.85f;
-        light.Transform.EulerAngles = new Vector3(52f, -35f, 0f);
-    }
-
     private static void AddCamera()
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -98,21 +85,8 @@ public static class ShowroomScene
 
     private static void AddLabels()
     {
-        AddLabel("Stackbots — showroom", new Vector2(40f, 28f), 44f, true, TextAlignment.Left);
-        AddLabel("Шоурум: все примитивы на месте", new Vector2(42f, 84f), 26f, false, TextAlignment.Left);
-        AddLabel("F11 full screen   F12 screenshot", new Vector2(1240f, 676f), 20f, false, TextAlignment.Right);
-    }
-
-    private static void AddLabel(string text, Vector2 position, float size, bool bold, TextAlignment alignment)
-    {
-        var label = new SceneObject("Label").AddComponent<ScreenText>();
-        label.Text = text;
-        label.Position = position;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        label.Color = Color.White;
-        label.OutlineColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
-        label.OutlineWidth = bold ? 2.5f : 1.5f;
+        SceneKit.Label("Stackbots — showroom", new Vector2(40f, 28f), 44f, true, TextAlignment.Left);
+        SceneKit.Label("Шоурум: все примитивы на месте", new Vector2(42f, 84f), 26f, false, TextAlignment.Left);
+        SceneKit.Label("F11 full screen   F12 screenshot", new Vector2(1240f, 676f), 20f, false, TextAlignment.Right);
     }
 }
