@@ -4,60 +4,24 @@ using Engine.Storage;
 namespace KelpoInt.SmartVariables;
 
 /// <summary>A profile number stored as a float preference.</summary>
-public sealed class FloatEntity : GameEntity<float>
+public sealed class FloatEntity : StoredEntity<float>
 {
-    internal float _initialValue;
-
-    private float? val;
-
     public FloatEntity(string key, float initialValue = 0f)
-        : base(key)
+        : base(key, initialValue)
     {
-        _initialValue = initialValue;
     }
 
-    public float Value
+    protected override bool TryLoad(out float value)
     {
-        get
+        value = Prefs.GetFloat(Key, _initialValue);
+        if (float.IsFinite(value))
         {
-            if (val is null)
-            {
-                Read();
-            }
-
-            return val ??= _initialValue;
+            return true;
         }
-        set
-        {
-            if (val == value)
-            {
-                return;
-            }
 
-            val = value;
-            OnChangeValue(value);
-            Write();
-        }
+        Log.Warning($"Preference '{Key}' holds {value}; using {_initialValue} instead.");
+        return false;
     }
 
-    public override void Read()
-    {
-        if (!Prefs.HasKey(Key))
-        {
-            return;
-        }
-
-        var stored = Prefs.GetFloat(Key, _initialValue);
-        if (!float.IsFinite(stored))
-        {
-            Log.Warning($"Preference '{Key}' holds {stored}; using {_initialValue} instead.");
-            return;
-        }
-
-        val = stored;
-    }
-
-    public override void Write() => Prefs.SetFloat(Key, Value);
-
-    protected override void ClearCache() => val = null;
+    protected override void Store(float value) => Prefs.SetFloat(Key, value);
 }

@@ -3,58 +3,26 @@ using Engine.Storage;
 namespace KelpoInt.SmartVariables;
 
 /// <summary>A profile text (player name, country) stored as a text preference.</summary>
-public sealed class StringEntity : GameEntity<string>
+public sealed class StringEntity : StoredEntity<string>
 {
-    internal string _initialValue = "stringEntity";
-
-    private string? val;
-
     public StringEntity(string key)
-        : base(key)
+        : base(key, "stringEntity")
     {
     }
 
     public StringEntity(string key, string initialValue)
-        : this(key)
+        : base(key, initialValue)
     {
-        _initialValue = initialValue;
     }
 
-    public string Value
+    protected override bool TryLoad(out string value)
     {
-        get
-        {
-            if (val is null)
-            {
-                Read();
-            }
-
-            return val ??= _initialValue;
-        }
-        set
-        {
-            // The store refuses null; refusing here keeps cache and listeners from hearing a value never saved.
-            ArgumentNullException.ThrowIfNull(value);
-            if (string.Equals(val, value, StringComparison.Ordinal))
-            {
-                return;
-            }
-
-            val = value;
-            OnChangeValue(value);
-            Write();
-        }
+        value = Prefs.GetString(Key, _initialValue);
+        return true;
     }
 
-    public override void Read()
-    {
-        if (Prefs.HasKey(Key))
-        {
-            val = Prefs.GetString(Key, _initialValue);
-        }
-    }
+    protected override void Store(string value) => Prefs.SetString(Key, value);
 
-    public override void Write() => Prefs.SetString(Key, Value);
-
-    protected override void ClearCache() => val = null;
+    // The store refuses null; refusing here keeps cache and listeners from hearing a value never saved.
+    protected override void Validate(string value) => ArgumentNullException.ThrowIfNull(value);
 }
