@@ -7,38 +7,38 @@ public sealed class aMaxAttribute : Attribute
     public readonly double max;
 
     public aMaxAttribute(byte max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(sbyte max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(int max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(uint max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(long max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(ulong max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(float max)
+        : this((double)max)
     {
-        this.max = max;
     }
 
     public aMaxAttribute(double max)

@@ -7,38 +7,38 @@ public sealed class aMinAttribute : Attribute
     public readonly double min;
 
     public aMinAttribute(byte min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(sbyte min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(int min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(uint min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(long min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(ulong min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(float min)
+        : this((double)min)
     {
-        this.min = min;
     }
 
     public aMinAttribute(double min)

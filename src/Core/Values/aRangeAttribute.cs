@@ -8,45 +8,38 @@ public sealed class aRangeAttribute : Attribute
     public readonly double max;
 
     public aRangeAttribute(byte min, byte max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(sbyte min, sbyte max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(int min, int max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(uint min, uint max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(long min, long max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(ulong min, ulong max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(float min, float max)
+        : this((double)min, (double)max)
     {
-        this.min = min;
-        this.max = max;
     }
 
     public aRangeAttribute(double min, double max)
