@@ -30,11 +30,16 @@ internal static class HookTable
     private static Hooks Compute(Type type)
     {
         var hooks = Hooks.None;
-        foreach (var (name, hook) in methods)
+        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (method.DeclaringType == typeof(Component) || method.GetBaseDefinition().DeclaringType != typeof(Component))
             {
-                if (method.Name == name && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component))
+                continue;
+            }
+
+            foreach (var (name, hook) in methods)
+            {
+                if (method.Name == name)
                 {
                     hooks |= hook;
                 }
