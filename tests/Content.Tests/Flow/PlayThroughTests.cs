@@ -38,7 +38,7 @@ public sealed class PlayThroughTests : IDisposable
             Random = new SeededRandom(seed),
         });
         AnalyticsService.Use(new JsonLinesAnalyticsService(folder));
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
         var finished = 0;
         GameEvents.SessionFinish.Subscribe((_, data) =>
         {
@@ -106,7 +106,7 @@ public sealed class PlayThroughTests : IDisposable
     public void StartUpReachesTheLobbyOnItsFirstFrame()
     {
         using var host = new HeadlessHost();
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
         host.World.Scenes.LoadNow(BuildLayout.Startup);
 
         host.Step();
