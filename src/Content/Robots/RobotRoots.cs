@@ -46,9 +46,11 @@ public static class RobotRoots
     }
 
     /// <summary>A bot's robot: a random build of the unlocked parts that drives where its navigation takes it.</summary>
-    public static AIPartsController Bot(Vector3 position)
+    public static AIPartsController Bot(Vector3 position) => Bot(Root("Bot", position));
+
+    /// <summary>Builds a bot's robot on <paramref name="root"/>, as a template does on its copy.</summary>
+    public static AIPartsController Bot(SceneObject root)
     {
-        var root = Root("Bot", position);
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
         Shape(root);
         var (chassisNode, turrets) = Nodes(root);
