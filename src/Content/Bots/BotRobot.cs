@@ -17,21 +17,9 @@ public static class BotRobot
 
     private static void Build(SceneObject root)
     {
-        RobotRoots.Bot(root);
-        if (root.GetComponent<HealthComponent>() is null)
-        {
-            root.AddComponent(new HealthComponent
-            {
-                _onAdd = GameEvents.BotHealthAdd,
-                _onSubtract = GameEvents.BotHealthSubtract,
-                _onChange = GameEvents.BotHealthChange,
-                _onDead = GameEvents.BotDead,
-            });
-        }
-
+        RobotRoots.Bot(root, new BotBehaviour { _owner = Owners.AI });
         root.AddComponent(new DamageableZoneBody { _onEnter = GameEvents.ZoneEnter, _onLeave = GameEvents.ZoneLeave });
         root.AddComponent<BotInfo>();
-        root.AddComponent(new BotBehaviour { _owner = Owners.AI });
         root.AddComponent<BotMovementController>();
     }
 }
