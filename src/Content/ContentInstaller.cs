@@ -1,3 +1,4 @@
+using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
@@ -13,6 +14,7 @@ public static class ContentInstaller
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
         WeaponContainers.Register();
+        LeaderboardAsset.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);

@@ -24,16 +24,23 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Whether a window can open at all; raylib crashes instead of failing when there is no display.</summary>
-    public static bool DisplayAvailable()
+    /// <summary>Whether a window can open at all; raylib crashes instead of failing when no display answers.</summary>
+    public static bool DisplayAvailable() => DisplayProblem() is null;
+
+    /// <summary>Why no window can open here, as one line for the player; null when one can.</summary>
+    public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return null;
         }
 
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        // The window library speaks X11 only; a Wayland session offers it through XWayland's DISPLAY.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var reason = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
+        return reason is null
+            ? null
+            : $"No display found ({reason}): run it in a desktop session, under Xvfb (xvfb-run dotnet run --project src/App), or add --headless.";
     }
 
     /// <summary>Opens the window, calls <paramref name="onReady"/> (load the first scene there) and runs until the window closes or the frame limit is reached.</summary>
@@ -42,9 +49,9 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(onReady);
-        if (!DisplayAvailable())
+        if (DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("No display: set DISPLAY (or WAYLAND_DISPLAY), or run under Xvfb.");
+            Console.Error.WriteLine(problem);
             return 3;
         }
 
