@@ -65,7 +65,7 @@ public static class DriveTestScene
         camera.AddComponent(new DriveTestCamera { _target = player.Transform });
 
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
-        var ui = Stick();
+        var ui = SceneKit.FloatingStick();
         PartBadges(ui);
         Labels(player);
 
@@ -191,36 +191,6 @@ public static class DriveTestScene
         var renderer = solid.AddComponent<MeshRenderer>();
         renderer.Mesh = model.Mesh;
         renderer.Material = new Material(Color.White) { Name = name };
-    }
-
-    /// <summary>The floating stick: a ring at rest in the bottom left, hidden until a finger drags.</summary>
-    private static Transform Stick()
-    {
-        var root = new SceneObject("UI Root");
-        root.AddComponent<UIRoot>();
-        root.AddComponent<UICamera>();
-        var stickBase = new SceneObject("Stick Base", root.Transform);
-        stickBase.Transform.LocalPosition = new Vector3(-420f, -180f, 0f);
-        var group = stickBase.AddComponent<UIPanel>();
-        group.Alpha = 0f;
-        var ring = stickBase.AddComponent<UISprite>();
-        ring.SpriteName = BuiltInSprites.StickBase;
-        ring.SetSize(200, 200);
-        var knob = new SceneObject("Stick Knob", stickBase.Transform);
-        var thumb = knob.AddComponent<UISprite>();
-        thumb.SpriteName = BuiltInSprites.StickThumb;
-        thumb.SetSize(96, 96);
-        thumb.Depth = 1;
-        knob.AddComponent(new Joystick
-        {
-            _group = group,
-            _onPress = GameEvents.InputStart,
-            _onMove = GameEvents.InputMove,
-            _onRelease = GameEvents.InputFinish,
-            m_MovementRange = 60f,
-            m_ControlPath = "<AndroidJoystick>/stick",
-        });
-        return root.Transform;
     }
 
     /// <summary>The icons of the parts the player drives with, in the top right corner.</summary>
