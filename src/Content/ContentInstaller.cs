@@ -13,8 +13,8 @@ public static class ContentInstaller
     {
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
-        WeaponContainers.Register();
         LeaderboardAsset.Register();
+        WeaponContainers.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
