@@ -35,6 +35,9 @@ public static class DriveTestScene
 
     private static Mesh? groundMesh;
 
+    /// <summary>How many bots wander the yard; the rendering benchmark asks for more.</summary>
+    public static int Bots { get; set; } = 1;
+
     public static void Build()
     {
         SceneKit.Atmosphere(Color.FromHex("#9CC1E0"), new Color(0.5f, 0.53f, 0.6f), 45f, 140f, 0f);
@@ -46,17 +49,20 @@ public static class DriveTestScene
 
         RobotRoots.DefaultSelection();
         var player = RobotRoots.Player(new Vector3(0f, 0f, -4f));
-        var bot = RobotRoots.Bot(new Vector3(-5f, 0f, 7f));
-        bot.SceneObject.AddComponent(new DriveTestPatrol
+        for (var i = 0; i < Bots; i++)
         {
-            _movement = bot.GetComponent<KelpoInt.Gameplay.NavMovementComponent>()!,
-            _surface = surface,
-            _around = player.Transform,
+            var bot = RobotRoots.Bot(i == 0 ? new Vector3(-5f, 0f, 7f) : BotSpawn(i - 1));
+            bot.SceneObject.AddComponent(new DriveTestPatrol
+            {
+                _movement = bot.GetComponent<KelpoInt.Gameplay.NavMovementComponent>()!,
+                _surface = surface,
+                _around = player.Transform,
 
-            // Ahead of the player, where the camera looks.
-            _aroundOffset = new Vector3(0f, 0f, 8f),
-            _range = 6f,
-        });
+                // Ahead of the player, where the camera looks.
+                _aroundOffset = new Vector3(0f, 0f, 8f),
+                _range = 6f,
+            });
+        }
 
         Showcase();
 
@@ -74,6 +80,13 @@ public static class DriveTestScene
         {
             stacker.SceneObject.AddComponent(new DriveTestAutopilot { _stacker = stacker });
         }
+    }
+
+    /// <summary>Rows of eight spots north and south of the start, clear of the crates and pillars.</summary>
+    private static Vector3 BotSpawn(int slot)
+    {
+        var rows = new[] { 12f, 18f, -14f, -20f };
+        return new Vector3(-31f + (slot % 8 * 8f), 0f, rows[(slot / 8) % rows.Length]);
     }
 
     /// <summary>The three chassis in a row by the north wall, each under a stack of two turrets.</summary>
