@@ -141,7 +141,7 @@ public static class RobotRoots
         controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
         root.AddComponent(controller);
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, Owners.AI, new[] { Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        Fighter(root, controller, new GameBehaviour { _owner = Owners.AI }, new[] { Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 
