@@ -37,7 +37,7 @@ public sealed class PlayThroughTests : IDisposable
             Random = new SeededRandom(seed),
         });
         AnalyticsService.Use(new JsonLinesAnalyticsService(folder));
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
         var finished = 0;
         GameEvents.SessionFinish.Subscribe((_, data) =>
         {
@@ -99,7 +99,7 @@ public sealed class PlayThroughTests : IDisposable
     public void StartUpReachesTheLobbyOnItsFirstFrame()
     {
         using var host = new HeadlessHost();
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
         host.World.Scenes.LoadNow(BuildLayout.Startup);
 
         host.Step();
