@@ -1,5 +1,6 @@
 using Content.Robots;
 using Content.Scenes;
+using Content.Sounds;
 using Engine.Core;
 
 namespace Content;
@@ -11,6 +12,7 @@ public static class ContentInstaller
     {
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
+        GameSounds.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
