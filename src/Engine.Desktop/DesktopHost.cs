@@ -100,15 +100,14 @@ public sealed class DesktopHost
         }
 
         using (scene)
-        using (var text = new TextRenderer(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(text.Fonts))
+        using (var fonts = FontAtlas.Load(AssetFolders.Fonts))
+        using (var ui = new UIRenderer(fonts))
         {
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
                 statistics.Clear();
                 scene.Draw();
-                text.Draw();
                 ui.Draw();
                 capture.SaveQueued();
                 Raylib.EndDrawing();
