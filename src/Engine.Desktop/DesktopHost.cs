@@ -102,8 +102,8 @@ public sealed class DesktopHost
         }
 
         using (scene)
-        using (var text = new TextRenderer(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(text.Fonts))
+        using (var fonts = FontAtlas.Load(AssetFolders.Fonts))
+        using (var ui = new UIRenderer(fonts))
         using (var sound = RaylibAudioOutput.Open())
         {
             var audio = AudioSystem.For(world);
@@ -117,7 +117,6 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 statistics.Clear();
                 scene.Draw();
-                text.Draw();
                 ui.Draw();
                 capture.SaveQueued();
                 Raylib.EndDrawing();
