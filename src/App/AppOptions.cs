@@ -22,8 +22,12 @@ public sealed record AppOptions
           --screenshot FILE     after the last frame, save a PNG screenshot to FILE (needs a window)
           --analytics on|off    write level events to analytics.jsonl (default on)
           --reset-progress      forget all stored progress before starting
+          --fps N               draw at most N frames a second, without vertical sync (0 = uncapped)
+          --bots N              drive-test scene: how many bots wander the yard (default 1, at most 32)
           --help                show this text
         """;
+
+    public const int MaxBots = 32;
 
     public bool Help { get; init; }
 
@@ -55,6 +59,10 @@ public sealed record AppOptions
 
     public bool ResetProgress { get; init; }
 
+    public int? FrameRateCap { get; init; }
+
+    public int? Bots { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; a bad argument throws <see cref="FormatException"/> with a message for the user.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -78,6 +86,8 @@ public sealed record AppOptions
                 "--screenshot" => options with { ScreenshotPath = PngPath(Value(args, ref i)) },
                 "--analytics" => options with { Analytics = OnOff(Value(args, ref i)) },
                 "--reset-progress" => options with { ResetProgress = true },
+                "--fps" => options with { FrameRateCap = Integer(arg, Value(args, ref i), 0) },
+                "--bots" => options with { Bots = Bounded(arg, Value(args, ref i), 0, MaxBots) },
                 _ => throw new FormatException($"Unknown option '{arg}'. Try --help."),
             };
         }
@@ -124,6 +134,12 @@ public sealed record AppOptions
         }
 
         return value;
+    }
+
+    private static int Bounded(string option, string text, int minimum, int maximum)
+    {
+        var value = Integer(option, text, minimum);
+        return value <= maximum ? value : throw new FormatException($"Option '{option}' takes at most {maximum}, not '{text}'.");
     }
 
     private static AppOptions WithSize(AppOptions options, string text)

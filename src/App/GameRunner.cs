@@ -1,4 +1,5 @@
 using Content;
+using Content.Scenes;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -111,6 +112,7 @@ public sealed class GameRunner : IDisposable
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
             Until = () => SessionsDone,
         });
@@ -132,6 +134,7 @@ public sealed class GameRunner : IDisposable
 
         ContentInstaller.Install(world);
         Autoplay.Enabled = options.Autoplay;
+        DriveTestScene.Bots = options.Bots ?? 1;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);

@@ -16,6 +16,7 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly FrameCapture capture = new();
+    private readonly RenderStatistics statistics = new();
     private int appliedFrameRate = -1;
 
     public DesktopHost(DesktopOptions options)
@@ -56,7 +57,8 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -89,7 +91,7 @@ public sealed class DesktopHost
         SceneRenderer scene;
         try
         {
-            scene = new SceneRenderer();
+            scene = new SceneRenderer(statistics);
         }
         catch (InvalidOperationException error)
         {
@@ -104,6 +106,7 @@ public sealed class DesktopHost
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
+                statistics.Clear();
                 scene.Draw();
                 text.Draw();
                 ui.Draw();
@@ -131,7 +134,8 @@ public sealed class DesktopHost
         {
             HandleWindowKeys();
             ApplyFrameRate();
-            world.Step(Raylib.GetFrameTime(), drawFrame);
+            world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
+            options.FrameShown?.Invoke(statistics);
             frames++;
         }
     }
@@ -166,8 +170,13 @@ public sealed class DesktopHost
     {
         var refresh = MonitorRefreshRate();
         Screen.RefreshRate = refresh;
-        var wanted = Time.TargetFrameRate;
-        var rate = wanted <= 0 ? refresh : Math.Min(wanted, refresh);
+        var wanted = options.FrameRateCap ?? Time.TargetFrameRate;
+        var rate = options.FrameRateCap switch
+        {
+            0 => 0,
+            { } cap => cap,
+            null => wanted <= 0 ? refresh : Math.Min(wanted, refresh),
+        };
         if (rate == appliedFrameRate)
         {
             return;
