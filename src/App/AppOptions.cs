@@ -24,6 +24,8 @@ public sealed record AppOptions
           --reset-progress      forget all stored progress before starting
           --fps N               draw at most N frames a second, without vertical sync (0 = uncapped)
           --bots N              drive-test scene: how many bots wander the yard (default 1, at most 32)
+          --volume 0..100       master volume for this run (the stored setting stays)
+          --sound-dump DIR      write every generated sound to DIR as a WAV file, then exit
           --help                show this text
         """;
 
@@ -62,6 +64,10 @@ public sealed record AppOptions
     public int? FrameRateCap { get; init; }
 
     public int? Bots { get; init; }
+    /// <summary>Master volume for this run, 0..100.</summary>
+    public int? Volume { get; init; }
+
+    public string? SoundDumpDirectory { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad argument throws <see cref="FormatException"/> with a message for the user.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -88,6 +94,8 @@ public sealed record AppOptions
                 "--reset-progress" => options with { ResetProgress = true },
                 "--fps" => options with { FrameRateCap = Integer(arg, Value(args, ref i), 0) },
                 "--bots" => options with { Bots = Bounded(arg, Value(args, ref i), 0, MaxBots) },
+                "--volume" => options with { Volume = Bounded(arg, Value(args, ref i), 0, 100) },
+                "--sound-dump" => options with { SoundDumpDirectory = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'. Try --help."),
             };
         }

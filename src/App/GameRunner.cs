@@ -1,5 +1,6 @@
 using Content;
 using Content.Scenes;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -133,6 +134,10 @@ public sealed class GameRunner : IDisposable
         }
 
         ContentInstaller.Install(world);
+        if (options.Volume is { } volume)
+        {
+            SoundVolumes.OverrideMaster(volume / 100f);
+        }
         Autoplay.Enabled = options.Autoplay;
         DriveTestScene.Bots = options.Bots ?? 1;
         if (options.Language is { } language)

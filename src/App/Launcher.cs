@@ -27,6 +27,11 @@ public static class Launcher
             return ExitCodes.Done;
         }
 
+        if (options.SoundDumpDirectory is { } dumpDirectory)
+        {
+            return SoundDump.Run(dumpDirectory, output, error);
+        }
+
         if (!options.Headless && DesktopHost.DisplayProblem() is { } noDisplay)
         {
             error.WriteLine(noDisplay);

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
 using Engine.Input;
 using Engine.Services;
@@ -102,7 +104,14 @@ public sealed class DesktopHost
         using (scene)
         using (var text = new TextRenderer(AssetFolders.Fonts))
         using (var ui = new UIRenderer(text.Fonts))
+        using (var sound = RaylibAudioOutput.Open())
         {
+            var audio = AudioSystem.For(world);
+            audio.Audible = sound.Ready;
+            if (sound.Ready)
+            {
+                _ = SoundBank.WarmUp();
+            }
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
@@ -116,7 +125,7 @@ public sealed class DesktopHost
 
             ApplyFrameRate();
             onReady();
-            StepUntilDone(world, DrawFrame);
+            StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
             if (options.ScreenshotPath is { } path)
             {
                 capture.Capture(path);
@@ -127,7 +136,7 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private void StepUntilDone(World world, Action drawFrame)
+    private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
@@ -136,6 +145,7 @@ public sealed class DesktopHost
             ApplyFrameRate();
             world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
             options.FrameShown?.Invoke(statistics);
+            pumpSound();
             frames++;
         }
     }
