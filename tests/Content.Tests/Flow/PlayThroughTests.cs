@@ -114,7 +114,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal("Lobby", host.World.Scenes.ActiveScene.Name);
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         Assert.Equal(
-            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "PlainLobby" },
+            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "SoundCues", "PlainLobby" },
             SceneObject.FindAll<Component>().Where(c => c is not ScreenText).Select(c => c.GetType().Name));
     }
 }
