@@ -22,10 +22,14 @@ public sealed record AppOptions
           --screenshot FILE     after the last frame, save a PNG screenshot to FILE
           --analytics on|off    write level events to analytics.jsonl (default on)
           --reset-progress      forget all stored progress before starting
+          --fps N               draw at most N frames a second, without vertical sync (0 = uncapped)
+          --bots N              drive-test scene: how many bots wander the yard (default 1, at most 32)
           --volume 0..100       master volume for this run (the stored setting stays)
           --sound-dump DIR      write every generated sound to DIR as a WAV file, then exit
           --help                show this text
         """;
+
+    public const int MaxBots = 32;
 
     public bool Help { get; init; }
 
@@ -57,6 +61,9 @@ public sealed record AppOptions
 
     public bool ResetProgress { get; init; }
 
+    public int? FrameRateCap { get; init; }
+
+    public int? Bots { get; init; }
     /// <summary>Master volume for this run, 0..100.</summary>
     public int? Volume { get; init; }
 
@@ -85,7 +92,9 @@ public sealed record AppOptions
                 "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
                 "--analytics" => options with { Analytics = OnOff(Value(args, ref i)) },
                 "--reset-progress" => options with { ResetProgress = true },
-                "--volume" => options with { Volume = Percent(arg, Value(args, ref i)) },
+                "--fps" => options with { FrameRateCap = Integer(arg, Value(args, ref i), 0) },
+                "--bots" => options with { Bots = Bounded(arg, Value(args, ref i), 0, MaxBots) },
+                "--volume" => options with { Volume = Bounded(arg, Value(args, ref i), 0, 100) },
                 "--sound-dump" => options with { SoundDumpDirectory = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'. Try --help."),
             };
@@ -120,15 +129,10 @@ public sealed record AppOptions
         return value;
     }
 
-    private static int Percent(string option, string text)
+    private static int Bounded(string option, string text, int minimum, int maximum)
     {
-        var value = Integer(option, text, 0);
-        if (value > 100)
-        {
-            throw new FormatException($"Option '{option}' needs a whole number from 0 to 100, not '{text}'.");
-        }
-
-        return value;
+        var value = Integer(option, text, minimum);
+        return value <= maximum ? value : throw new FormatException($"Option '{option}' takes at most {maximum}, not '{text}'.");
     }
 
     private static AppOptions WithSize(AppOptions options, string text)

@@ -1,4 +1,5 @@
 using Content;
+using Content.Scenes;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
@@ -99,6 +100,7 @@ public sealed class GameRunner : IDisposable
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
             Until = () => SessionsDone,
         });
@@ -124,6 +126,7 @@ public sealed class GameRunner : IDisposable
             SoundVolumes.OverrideMaster(volume / 100f);
         }
         Autoplay.Enabled = options.Autoplay;
+        DriveTestScene.Bots = options.Bots ?? 1;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);

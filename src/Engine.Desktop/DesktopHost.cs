@@ -18,6 +18,7 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly FrameCapture capture = new();
+    private readonly RenderStatistics statistics = new();
     private int appliedFrameRate = -1;
 
     public DesktopHost(DesktopOptions options)
@@ -26,16 +27,23 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Whether a window can open at all; raylib crashes instead of failing when there is no display.</summary>
-    public static bool DisplayAvailable()
+    /// <summary>Whether a window can open at all; raylib crashes instead of failing when no display answers.</summary>
+    public static bool DisplayAvailable() => DisplayProblem() is null;
+
+    /// <summary>Why no window can open here, as one line for the player; null when one can.</summary>
+    public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return null;
         }
 
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        // The window library speaks X11 only; a Wayland session offers it through XWayland's DISPLAY.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var reason = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
+        return reason is null
+            ? null
+            : $"No display found ({reason}): run it in a desktop session, under Xvfb (xvfb-run dotnet run --project src/App), or add --headless.";
     }
 
     /// <summary>Opens the window, calls <paramref name="onReady"/> (load the first scene there) and runs until the window closes or the frame limit is reached.</summary>
@@ -44,14 +52,15 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(onReady);
-        if (!DisplayAvailable())
+        if (DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("No display: set DISPLAY (or WAYLAND_DISPLAY), or run under Xvfb.");
+            Console.Error.WriteLine(problem);
             return 3;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -84,7 +93,7 @@ public sealed class DesktopHost
         SceneRenderer scene;
         try
         {
-            scene = new SceneRenderer();
+            scene = new SceneRenderer(statistics);
         }
         catch (InvalidOperationException error)
         {
@@ -106,6 +115,7 @@ public sealed class DesktopHost
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
+                statistics.Clear();
                 scene.Draw();
                 text.Draw();
                 ui.Draw();
@@ -133,7 +143,8 @@ public sealed class DesktopHost
         {
             HandleWindowKeys();
             ApplyFrameRate();
-            world.Step(Raylib.GetFrameTime(), drawFrame);
+            world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
+            options.FrameShown?.Invoke(statistics);
             pumpSound();
             frames++;
         }
@@ -169,8 +180,13 @@ public sealed class DesktopHost
     {
         var refresh = MonitorRefreshRate();
         Screen.RefreshRate = refresh;
-        var wanted = Time.TargetFrameRate;
-        var rate = wanted <= 0 ? refresh : Math.Min(wanted, refresh);
+        var wanted = options.FrameRateCap ?? Time.TargetFrameRate;
+        var rate = options.FrameRateCap switch
+        {
+            0 => 0,
+            { } cap => cap,
+            null => wanted <= 0 ? refresh : Math.Min(wanted, refresh),
+        };
         if (rate == appliedFrameRate)
         {
             return;

@@ -17,9 +17,11 @@ internal sealed class ParticleRenderer
 
     private readonly GpuMeshCache meshes;
     private readonly LitShader shader;
+    private readonly RenderStatistics statistics;
 
-    public ParticleRenderer(GpuMeshCache meshes, LitShader shader)
+    public ParticleRenderer(GpuMeshCache meshes, LitShader shader, RenderStatistics statistics)
     {
+        this.statistics = statistics;
         this.meshes = meshes;
         this.shader = shader;
     }
@@ -52,6 +54,7 @@ internal sealed class ParticleRenderer
                 var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position);
                 shader.SetObject(model, worldToClip);
                 Rlgl.DrawVertexArray(0, Puff.VertexCount);
+                statistics.Add(Puff.VertexCount / 3);
             }
         }
     }

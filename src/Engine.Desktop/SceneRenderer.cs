@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -0.85f, 0.35f));
     private static readonly Vector3 DefaultLightColor = new(1f, 0.97f, 0.92f);
 
+    private readonly RenderStatistics statistics;
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
     private readonly ParticleRenderer particles;
@@ -32,10 +33,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
     private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
 
-    public SceneRenderer()
+    public SceneRenderer(RenderStatistics statistics)
     {
+        this.statistics = statistics;
         shader = LitShader.Load();
-        particles = new ParticleRenderer(meshes, shader);
+        particles = new ParticleRenderer(meshes, shader, statistics);
     }
 
     public void Draw()
@@ -178,6 +180,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetObject(item.Renderer.Transform.LocalToWorld, worldToClip);
             var run = mesh.GetSubMesh(item.SubMesh);
             Rlgl.DrawVertexArray(run.IndexStart, run.IndexCount);
+            statistics.Add(run.IndexCount / 3);
         }
     }
 
@@ -208,6 +211,7 @@ internal sealed class SceneRenderer : IDisposable
             var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(position.X, ground + ShadowLift, position.Z);
             shader.SetObject(model, worldToClip);
             Rlgl.DrawVertexArray(0, disc.VertexCount);
+            statistics.Add(disc.VertexCount / 3);
         }
     }
 

@@ -1,9 +1,14 @@
 using System.Numerics;
+using Content.Events;
+using Engine.Core;
 using Engine.Graphics;
+using Engine.UI;
+using Engine.UI.Sprites;
+using Game;
 
 namespace Content.Scenes;
 
-/// <summary>The pieces every scene's look starts from: sky and fog, the sun, overlay labels.</summary>
+/// <summary>The pieces every scene's look starts from: sky and fog, the sun, overlay labels, the floating stick.</summary>
 public static class SceneKit
 {
     private static readonly Color LabelOutline = new(0.1f, 0.12f, 0.16f, 0.85f);
@@ -21,7 +26,7 @@ public static class SceneKit
     /// <summary>A warm directional light from <paramref name="eulerAngles"/>.</summary>
     public static Light Sun(Vector3 eulerAngles, float intensity)
     {
-        var light = new Engine.Core.SceneObject("Sun").AddComponent<Light>();
+        var light = new SceneObject("Sun").AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.9f);
         light.Intensity = intensity;
         light.Transform.EulerAngles = eulerAngles;
@@ -31,7 +36,7 @@ public static class SceneKit
     /// <summary>White overlay text with a dark outline, readable over any scene.</summary>
     public static ScreenText Label(string text, Vector2 position, float size, bool bold, TextAlignment alignment = TextAlignment.Left)
     {
-        var label = new Engine.Core.SceneObject("Label").AddComponent<ScreenText>();
+        var label = new SceneObject("Label").AddComponent<ScreenText>();
         label.Text = text;
         label.Position = position;
         label.FontSize = size;
@@ -41,5 +46,35 @@ public static class SceneKit
         label.OutlineColor = LabelOutline;
         label.OutlineWidth = bold ? 2.5f : 1.5f;
         return label;
+    }
+
+    /// <summary>The floating stick: a ring at rest in the bottom left, hidden until a finger drags.</summary>
+    public static Transform FloatingStick()
+    {
+        var root = new SceneObject("UI Root");
+        root.AddComponent<UIRoot>();
+        root.AddComponent<UICamera>();
+        var stickBase = new SceneObject("Stick Base", root.Transform);
+        stickBase.Transform.LocalPosition = new Vector3(-420f, -180f, 0f);
+        var group = stickBase.AddComponent<UIPanel>();
+        group.Alpha = 0f;
+        var ring = stickBase.AddComponent<UISprite>();
+        ring.SpriteName = BuiltInSprites.StickBase;
+        ring.SetSize(200, 200);
+        var knob = new SceneObject("Stick Knob", stickBase.Transform);
+        var thumb = knob.AddComponent<UISprite>();
+        thumb.SpriteName = BuiltInSprites.StickThumb;
+        thumb.SetSize(96, 96);
+        thumb.Depth = 1;
+        knob.AddComponent(new Joystick
+        {
+            _group = group,
+            _onPress = GameEvents.InputStart,
+            _onMove = GameEvents.InputMove,
+            _onRelease = GameEvents.InputFinish,
+            m_MovementRange = 60f,
+            m_ControlPath = "<AndroidJoystick>/stick",
+        });
+        return root.Transform;
     }
 }
