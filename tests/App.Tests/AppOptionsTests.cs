@@ -28,6 +28,13 @@ public sealed class AppOptionsTests
         Assert.False(options.Analytics);
     }
 
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("35", 35)]
+    [InlineData("100", 100)]
+    public void VolumeTakesAPercentage(string text, int volume) =>
+        Assert.Equal(volume, AppOptions.Parse(new[] { "--volume", text }).Volume);
+
     [Fact]
     public void NoArgumentsGiveTheDefaults()
     {
@@ -54,6 +61,10 @@ public sealed class AppOptionsTests
     [InlineData("--headless", "--screenshot", "s.png")]
     [InlineData("--screenshot", "s.txt")]
     [InlineData("--screenshot", ".png")]
+    [InlineData("--volume", "101")]
+    [InlineData("--volume", "-1")]
+    [InlineData("--volume", "loud")]
+    [InlineData("--sound-dump")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => AppOptions.Parse(args));

@@ -109,6 +109,6 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal("Lobby", host.World.Scenes.ActiveScene.Name);
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         var kept = SceneObject.FindAll<Component>().Select(c => c.GetType().Name).ToList();
-        Assert.All(new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer" }, service => Assert.Single(kept, service));
+        Assert.All(new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "SoundCues" }, service => Assert.Single(kept, service));
     }
 }
