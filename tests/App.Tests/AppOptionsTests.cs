@@ -12,7 +12,7 @@ public sealed class AppOptionsTests
         {
             "--size", "800x600", "--lang", "ru", "--data-dir", "D", "--seed", "-5", "--scene", "showroom",
             "--autoplay", "--sessions", "7", "--headless", "--frames", "120", "--screenshot", "s.png",
-            "--analytics", "off", "--reset-progress", "--windowed",
+            "--analytics", "off", "--reset-progress", "--windowed", "--fps", "0", "--bots", "32",
         });
 
         Assert.Equal((800, 600), (options.Width, options.Height));
@@ -25,6 +25,8 @@ public sealed class AppOptionsTests
         Assert.Equal(120, options.Frames);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.False(options.Analytics);
+        Assert.Equal(0, options.FrameRateCap);
+        Assert.Equal(32, options.Bots);
     }
 
     [Fact]
@@ -35,6 +37,8 @@ public sealed class AppOptionsTests
         Assert.True(options.Analytics);
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
+        Assert.Null(options.FrameRateCap);
+        Assert.Null(options.Bots);
     }
 
     [Theory]
@@ -48,6 +52,9 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--analytics", "maybe")]
     [InlineData("--sessions", "3", "--headless")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--bots", "33")]
+    [InlineData("--bots", "-1")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => AppOptions.Parse(args));
