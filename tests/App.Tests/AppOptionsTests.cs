@@ -12,7 +12,7 @@ public sealed class AppOptionsTests
         {
             "--size", "800x600", "--lang", "ru", "--data-dir", "D", "--seed", "-5", "--scene", "showroom",
             "--autoplay", "--sessions", "7", "--frames", "120", "--screenshot", "s.png",
-            "--analytics", "off", "--reset-progress", "--windowed",
+            "--analytics", "off", "--reset-progress", "--windowed", "--fps", "0", "--bots", "32",
         });
 
         Assert.Equal((800, 600), (options.Width, options.Height));
@@ -26,6 +26,8 @@ public sealed class AppOptionsTests
         Assert.Equal(120, options.Frames);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.False(options.Analytics);
+        Assert.Equal(0, options.FrameRateCap);
+        Assert.Equal(32, options.Bots);
     }
 
     [Theory]
@@ -43,6 +45,8 @@ public sealed class AppOptionsTests
         Assert.True(options.Analytics);
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
+        Assert.Null(options.FrameRateCap);
+        Assert.Null(options.Bots);
     }
 
     [Theory]
