@@ -35,6 +35,17 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void TheVolumeOptionSetsTheMasterForTheRunWithoutStoringIt()
+    {
+        var (code, _) = Run("--frames", "5", "--volume", "30");
+
+        Assert.Equal(0, code);
+        Assert.Equal(0.3f, Engine.Audio.SoundVolumes.Master, 3);
+        var prefs = Path.Combine(folder, "prefs.json");
+        Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains(Engine.Audio.SoundVolumes.MasterKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AutoplayPlaysTheSessionsAskedForPrintsOneLineEachAndReportsThem()
     {
         var (code, lines) = Run("--autoplay", "--sessions", "3", "--seed", "4");
