@@ -15,7 +15,10 @@ switch (which)
     case "scenes":
         SceneBenchmark.Run();
         return 0;
+    case "combat":
+        CombatBenchmark.Run();
+        return 0;
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat");
         return which == "help" ? 0 : 2;
 }
