@@ -1,5 +1,8 @@
+using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
+using Content.Scenes.Arena;
+using Content.Sounds;
 using Engine.Core;
 
 namespace Content;
@@ -11,6 +14,9 @@ public static class ContentInstaller
     {
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
+        LeaderboardAsset.Register();
+        WeaponContainers.Register();
+        GameSounds.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);

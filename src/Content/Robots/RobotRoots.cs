@@ -21,9 +21,11 @@ public static class RobotRoots
     public const float Radius = 1.35f;
 
     /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
-    public static PlayerPartsController Player(Vector3 position)
+    public static PlayerPartsController Player(Vector3 position) => Player(Root("Player", position));
+
+    /// <summary>Builds the player's robot on <paramref name="root"/>, as a template does on its copy.</summary>
+    public static PlayerPartsController Player(SceneObject root)
     {
-        var root = Root("Player", position);
         root.Tag = PlayerTag;
         root.AddComponent(new Rigidbody { Mass = 8f, Constraints = RigidbodyConstraints.FreezeRotation });
         Shape(root);
