@@ -2,6 +2,7 @@ using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
+using Content.Sounds;
 using Engine.Core;
 
 namespace Content;
@@ -15,6 +16,7 @@ public static class ContentInstaller
         PartTemplates.Register();
         LeaderboardAsset.Register();
         WeaponContainers.Register();
+        GameSounds.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);

@@ -15,6 +15,7 @@ internal sealed class SparringPartsController : PartsController
         }
 
         CreateChassis(true);
+        Chassis!.GetComponent<ColorRandomizer>()?.Randomize();
         CreateTurret();
         foreach (var weapon in _weapons)
         {

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
+using Engine.UI;
 using Game;
 using KelpoInt.Gameplay;
 
@@ -12,7 +13,7 @@ namespace Content.Scenes;
 /// </summary>
 public sealed class CombatTestReadout : Component
 {
-    internal ScreenText _label = null!;
+    internal UILabel _label = null!;
     internal RepairController _repair = null!;
     internal bool _autoRepair;
 
