@@ -27,10 +27,10 @@ public static class DunesScene
         Cover = new CoverPiece[]
         {
             new(CoverKind.Boulder, 18f, -10f, 20f),
-            new(CoverKind.Boulder, -24f, 22f, 140f),
+            new(CoverKind.Boulder, -20f, 14f, 140f),
             new(CoverKind.Rock, -8f, -26f, 60f),
             new(CoverKind.Rock, 30f, 24f, -30f),
-            new(CoverKind.Ruin, 0f, 34f, 10f),
+            new(CoverKind.Ruin, 12f, 42f, 10f),
             new(CoverKind.Ruin, -38f, -18f, 75f),
             new(CoverKind.Rock, 46f, -36f, 15f, 1.3f),
             new(CoverKind.Boulder, -52f, 50f, 0f, 1.2f),
