@@ -120,7 +120,8 @@ public class aMissile : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsFlying)
+        // Sensing volumes (the zone, containers) are no obstacle: only solid colliders stop a shot.
+        if (!IsFlying || other.IsTrigger)
         {
             return;
         }
