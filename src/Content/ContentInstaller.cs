@@ -1,3 +1,4 @@
+using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
 using Engine.Core;
@@ -11,6 +12,7 @@ public static class ContentInstaller
     {
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
+        LeaderboardAsset.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
