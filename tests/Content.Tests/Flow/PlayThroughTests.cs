@@ -30,11 +30,10 @@ public sealed class PlayThroughTests : IDisposable
     /// <summary>One run of the game: a fresh host over the same folder, stopped after <paramref name="sessions"/> finishes.</summary>
     private void Run(int sessions, int seed)
     {
-        var clock = new FakeClock(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc));
         using var host = new HeadlessHost(new HostServices
         {
             Preferences = new FilePreferenceStore(folder),
-            Clock = clock,
+            Clock = new SimulatedClock(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc)),
             Random = new SeededRandom(seed),
         });
         AnalyticsService.Use(new JsonLinesAnalyticsService(folder));
@@ -48,13 +47,7 @@ public sealed class PlayThroughTests : IDisposable
         });
 
         host.World.Scenes.LoadNow(BuildLayout.Startup);
-        var done = host.RunUntil(
-            () =>
-            {
-                clock.Advance(TimeSpan.FromSeconds(host.FrameSeconds));
-                return finished == sessions;
-            },
-            sessions * 60 * 20);
+        var done = host.RunUntil(() => finished == sessions, sessions * 60 * 20);
 
         Assert.True(done, $"only {finished} of {sessions} sessions finished");
         host.Step();

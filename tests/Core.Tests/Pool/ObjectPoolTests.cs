@@ -188,6 +188,7 @@ public sealed class ObjectPoolTests : IDisposable
     [Fact]
     public void TemplatesComeFromFoldersAndTwoOfOneNameFail()
     {
+        host.ExpectError("more then one 'Rocket' prefab");
         Resources.Register("Pool/Missiles", rocket);
         Resources.Register("Pool/Effects", spark);
         Resources.Register("Pool/Effects", new Template("Rocket", _ => { }));

@@ -40,6 +40,7 @@ public sealed class SmallWidgetTests : IDisposable
     [Fact]
     public void WithoutAnAddressForThePlatformOrADefaultTheButtonFailsOnItsFirstFrame()
     {
+        scene.Host.ExpectError("does not exists");
         RuntimePlatforms.Current = RuntimePlatform.MacOS;
         var button = scene.Button("link");
         button.SceneObject.AddComponent(new UIButtonURL { _urls = new List<PlatformUrl> { Url(RuntimePlatform.Android, "https://x.example") } });

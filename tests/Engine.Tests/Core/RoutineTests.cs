@@ -144,6 +144,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void RoutineThatThrowsIsLoggedAndStopped()
     {
+        host.ExpectError("broken routine");
         var routine = owner.StartRoutine(Throws());
         host.Step(2);
         Assert.False(routine.IsRunning);

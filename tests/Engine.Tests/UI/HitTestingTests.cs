@@ -140,6 +140,7 @@ public sealed class HitTestingTests : IDisposable
     [Fact]
     public void AFailingHandlerIsLoggedAndTheOthersStillHear()
     {
+        stage.Host.ExpectError("probe failed");
         var target = stage.Touchable("target", 0f, 0f);
         target.ThrowOnPress = true;
         var second = target.SceneObject.AddComponent(new TapProbe());

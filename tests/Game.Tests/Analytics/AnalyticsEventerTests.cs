@@ -89,6 +89,7 @@ public sealed class AnalyticsEventerTests : IDisposable
     [InlineData(false, true)]
     public void AFailingServiceIsLoggedAndTheGameGoesOn(bool failOnReport, bool failOnSend)
     {
+        flow.Host.ExpectError("Analytics: sending");
         service.FailOnReport = failOnReport;
         service.FailOnSend = failOnSend;
         flow.Start();

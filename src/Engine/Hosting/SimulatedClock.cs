@@ -1,10 +1,10 @@
 using Engine.Core;
 using Engine.Services;
 
-namespace App;
+namespace Engine.Hosting;
 
 /// <summary>
-/// UTC time that moves with the simulated frames of a headless run, which go far faster than the wall
+/// UTC time that moves with the simulated frames, which in a headless run go far faster than the wall
 /// clock: a session's duration is then the seconds it lasted in the game.
 /// </summary>
 public sealed class SimulatedClock : IClock
