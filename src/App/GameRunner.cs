@@ -119,6 +119,7 @@ public sealed class GameRunner : IDisposable
 
         ContentInstaller.Install(world);
         Autoplay.Enabled = options.Autoplay;
+        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);

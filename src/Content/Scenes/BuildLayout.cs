@@ -17,7 +17,7 @@ public static class BuildLayout
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
-        scenes.Register(Lobby, "Lobby", () => PlainScenes.BuildLobby("Lobby"));
+        scenes.Register(Lobby, Content.Scenes.Lobby.LobbyScene.Name, Content.Scenes.Lobby.LobbyScene.Build);
         Play(scenes, Tutorial, "Tutorial", tutorial: true);
         Play(scenes, Bonus, "Bonus", tutorial: false);
         Play(scenes, Scrapyard, "Scrapyard", tutorial: false);

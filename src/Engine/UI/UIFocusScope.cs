@@ -30,6 +30,9 @@ public sealed class UIFocusScope : Component
     /// <summary>The focused element; null until the scope is navigated or opened.</summary>
     public SceneObject? Focused { get; internal set; }
 
+    /// <summary>Whether the focus only stands in until <see cref="FirstFocus"/> can take it.</summary>
+    internal bool FocusIsStandIn { get; set; }
+
     protected internal override void OnEnable()
     {
         Focused = null;

@@ -76,27 +76,39 @@ public sealed class UINavigator : Component
             return false;
         }
 
-        scope.Focused = best;
+        SetFocus(scope, best, standIn: false);
         return true;
     }
+
+    /// <summary>Presses <paramref name="target"/> through the same handlers a tap reaches: a button's click, a trigger's click, a field's selection.</summary>
+    public static void Press(SceneObject target) => UIFocusable.Press(target);
 
     /// <summary>The scope's focused element, first putting the focus where the scope says it starts when it has none usable.</summary>
     public static SceneObject? EnsureFocus(UIFocusScope scope)
     {
-        if (scope.Focused is { } focused && focused.IsAlive() && UIFocusable.IsUsable(focused) && IsBelow(focused, scope))
+        var first = scope.FirstFocus is { } start && start.IsAlive() && UIFocusable.IsUsable(start) ? start : null;
+        if (scope.Focused is { } focused && focused.IsAlive() && UIFocusable.IsUsable(focused) && IsBelow(focused, scope)
+            && !(scope.FocusIsStandIn && first is not null))
         {
             return focused;
         }
 
-        if (scope.FirstFocus is { } first && first.IsAlive() && UIFocusable.IsUsable(first))
+        if (first is not null)
         {
-            scope.Focused = first;
+            SetFocus(scope, first, standIn: false);
             return first;
         }
 
+        // Nothing where the focus should start (a page still sliding in, say): any element stands in until it is.
         Collect(scope);
-        scope.Focused = candidates.Count > 0 ? candidates[0] : null;
+        SetFocus(scope, candidates.Count > 0 ? candidates[0] : null, standIn: true);
         return scope.Focused;
+    }
+
+    private static void SetFocus(UIFocusScope scope, SceneObject? target, bool standIn)
+    {
+        scope.Focused = target;
+        scope.FocusIsStandIn = standIn;
     }
 
     protected internal override void OnFrame() => typingAtFrameStart = IsTyping();
@@ -167,7 +179,7 @@ public sealed class UINavigator : Component
         lastHovered = hovered;
         if (hovered is not null && UIFocusable.IsUsable(hovered) && IsBelow(hovered, scope))
         {
-            scope.Focused = hovered;
+            SetFocus(scope, hovered, standIn: false);
         }
     }
 

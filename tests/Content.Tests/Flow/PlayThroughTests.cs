@@ -37,7 +37,10 @@ public sealed class PlayThroughTests : IDisposable
             Random = new SeededRandom(seed),
         });
         AnalyticsService.Use(new JsonLinesAnalyticsService(folder));
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
+
+        // Someone has to pick the parts in the lobby.
+        Autoplay.Enabled = true;
         var finished = 0;
         GameEvents.SessionFinish.Subscribe((_, data) =>
         {
@@ -48,6 +51,7 @@ public sealed class PlayThroughTests : IDisposable
 
         host.World.Scenes.LoadNow(BuildLayout.Startup);
         var done = host.RunUntil(() => finished == sessions, sessions * 60 * 20);
+        Autoplay.Enabled = false;
 
         Assert.True(done, $"only {finished} of {sessions} sessions finished");
         host.Step();
@@ -99,7 +103,7 @@ public sealed class PlayThroughTests : IDisposable
     public void StartUpReachesTheLobbyOnItsFirstFrame()
     {
         using var host = new HeadlessHost();
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
         host.World.Scenes.LoadNow(BuildLayout.Startup);
 
         host.Step();
@@ -107,7 +111,8 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal("Lobby", host.World.Scenes.ActiveScene.Name);
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         Assert.Equal(
-            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "PlainLobby" },
-            SceneObject.FindAll<Component>().Where(c => c is not ScreenText).Select(c => c.GetType().Name));
+            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer" },
+            SceneObject.FindAll<Component>().Where(c => c.SceneObject.KeepsAcrossLoads).Select(c => c.GetType().Name));
+        Assert.NotNull(SceneObject.FindFirst<RobotPartSelector>());
     }
 }

@@ -11,6 +11,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class UIPauseMenu : UIForm
 {
+    // Long enough for the menu to have popped in.
+    private const float ShotDelay = 0.4f;
+
     internal UISettingsForm? _settings;
     internal SceneObject? _leaveButton;
     internal SceneObject? _quitButton;
@@ -35,6 +38,7 @@ public sealed class UIPauseMenu : UIForm
         GameStateManager.Pause();
         IsPaused = true;
         Open();
+        Schedule(ShotDelay, () => ScreenShots.Take(ScreenShots.PAUSE), realTime: true);
         Opened?.Invoke(this);
     }
 
