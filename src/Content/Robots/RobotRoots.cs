@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Navigation;
 using Engine.Physics;
 using Game;
+using KelpoInt.EventSystem;
 using KelpoInt.Gameplay;
 
 namespace Content.Robots;
@@ -40,6 +41,8 @@ public static class RobotRoots
         });
         root.AddComponent(new PlayerMovement { _speed = 5f, _rotationSpeed = 360f, _chassis = chassisNode, _onPlayerDead = GameEvents.PlayerDead });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
+        var health = Fighter(root, controller, Owners.Player, new[] { Owners.AI }, GameEvents.PlayerHealthAdd, GameEvents.PlayerHealthSubtract, GameEvents.PlayerHealthChange, GameEvents.PlayerDead);
+        root.AddComponent(new RepairController { health = health });
         return controller;
     }
 
@@ -67,7 +70,26 @@ public static class RobotRoots
             _unlocker = RobotAssets.Unlocker,
         });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
+        Fighter(root, controller, Owners.AI, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
+    }
+
+    /// <summary>
+    /// What makes a robot fight: who it is, its health sized from its parts, its target volume and turret stack,
+    /// and its death. Enemies are those of <paramref name="enemies"/>.
+    /// </summary>
+    public static HealthComponent Fighter(SceneObject root, PartsController parts, Owners owner, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
+    {
+        CombatLayers.Apply();
+        root.AddComponent(new GameBehaviour { _owner = owner });
+        var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
+        root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
+        var volume = new SceneObject("Targets", root.Transform) { Layer = CombatLayers.Targets };
+        volume.AddComponent(new SphereCollider { Radius = PartTuning.TargetRadius, IsTrigger = true });
+        var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });
+        root.AddComponent(new TurretsController { _targetsTrigger = targets, _partsController = parts });
+        root.AddComponent(new DeadController { _deadVFX = CombatEffects.VfxOf(CombatEffects.RobotDead) });
+        return health;
     }
 
     /// <summary>A robot on display with a fixed build, on a body that only turns on the spot.</summary>
