@@ -23,6 +23,8 @@ public sealed record AppOptions
           --shots DIR           save a screenshot to DIR each time a screen opens (lobby, arena, pause, result)
           --analytics on|off    write level events to analytics.jsonl (default on)
           --reset-progress      forget all stored progress before starting
+          --volume 0..100       master volume for this run (the stored setting stays)
+          --sound-dump DIR      write every generated sound to DIR as a WAV file, then exit
           --help                show this text
         """;
 
@@ -58,6 +60,11 @@ public sealed record AppOptions
 
     public bool ResetProgress { get; init; }
 
+    /// <summary>Master volume for this run, 0..100.</summary>
+    public int? Volume { get; init; }
+
+    public string? SoundDumpDirectory { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; a bad argument throws <see cref="FormatException"/> with a message for the user.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -82,6 +89,8 @@ public sealed record AppOptions
                 "--shots" => options with { ShotsDirectory = Value(args, ref i) },
                 "--analytics" => options with { Analytics = OnOff(Value(args, ref i)) },
                 "--reset-progress" => options with { ResetProgress = true },
+                "--volume" => options with { Volume = Percent(arg, Value(args, ref i)) },
+                "--sound-dump" => options with { SoundDumpDirectory = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'. Try --help."),
             };
         }
@@ -110,6 +119,17 @@ public sealed record AppOptions
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < minimum)
         {
             throw new FormatException($"Option '{option}' needs a whole number of at least {minimum}, not '{text}'.");
+        }
+
+        return value;
+    }
+
+    private static int Percent(string option, string text)
+    {
+        var value = Integer(option, text, 0);
+        if (value > 100)
+        {
+            throw new FormatException($"Option '{option}' needs a whole number from 0 to 100, not '{text}'.");
         }
 
         return value;

@@ -1,4 +1,5 @@
 using Content;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -118,6 +119,10 @@ public sealed class GameRunner : IDisposable
         }
 
         ContentInstaller.Install(world);
+        if (options.Volume is { } volume)
+        {
+            SoundVolumes.OverrideMaster(volume / 100f);
+        }
         Autoplay.Enabled = options.Autoplay;
         Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)

@@ -18,6 +18,11 @@ if (options.Help)
     return 0;
 }
 
+if (options.SoundDumpDirectory is { } dumpDirectory)
+{
+    return SoundDump.Run(dumpDirectory, Console.Out, Console.Error);
+}
+
 if (!options.Headless && !DesktopHost.DisplayAvailable())
 {
     Console.Error.WriteLine("No display found: run it in a desktop session, under Xvfb (xvfb-run dotnet run --project src/App), or add --headless.");

@@ -1,6 +1,7 @@
 using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
+using Content.Sounds;
 using Engine.Core;
 
 namespace Content;
@@ -13,6 +14,7 @@ public static class ContentInstaller
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
         LeaderboardAsset.Register();
+        GameSounds.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
 using Engine.Input;
 using Engine.Services;
@@ -93,7 +95,14 @@ public sealed class DesktopHost
         using (scene)
         using (var text = new TextRenderer(AssetFolders.Fonts))
         using (var ui = new UIRenderer(text.Fonts))
+        using (var sound = RaylibAudioOutput.Open())
         {
+            var audio = AudioSystem.For(world);
+            audio.Audible = sound.Ready;
+            if (sound.Ready)
+            {
+                _ = SoundBank.WarmUp();
+            }
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
@@ -106,7 +115,7 @@ public sealed class DesktopHost
 
             ApplyFrameRate();
             onReady();
-            StepUntilDone(world, DrawFrame);
+            StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
             if (options.ScreenshotPath is { } path)
             {
                 capture.Capture(path);
@@ -117,7 +126,7 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private void StepUntilDone(World world, Action drawFrame)
+    private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Screen.CloseRequested && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
@@ -125,6 +134,7 @@ public sealed class DesktopHost
             HandleWindowKeys();
             ApplyFrameRate();
             world.Step(Raylib.GetFrameTime(), drawFrame);
+            pumpSound();
             frames++;
         }
     }

@@ -1,4 +1,5 @@
 using Content.Events;
+using Content.Sounds;
 using Engine.Core;
 using Game;
 using Game.Analytics;
@@ -28,5 +29,6 @@ public static class StartupScene
             _onSessionStart = GameEvents.SessionStart,
             _onSessionFinish = GameEvents.SessionFinish,
         });
+        new SceneObject("SoundCues").AddComponent<SoundCues>();
     }
 }
