@@ -140,6 +140,7 @@ public sealed class GameRunner : IDisposable
         }
         Autoplay.Enabled = options.Autoplay;
         DriveTestScene.Bots = options.Bots ?? 1;
+        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);

@@ -199,7 +199,7 @@ public sealed class DesktopHost
     private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && !Screen.CloseRequested && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
         {
             HandleWindowKeys();
             ApplyFrameRate();
@@ -212,7 +212,8 @@ public sealed class DesktopHost
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed((KeyboardKey)Key.F11))
+        var wanted = Screen.TakeFullScreenRequest();
+        if (Raylib.IsKeyPressed((KeyboardKey)Key.F11) || (wanted is { } on && on != Screen.IsFullScreen))
         {
             ToggleFullScreen();
         }
