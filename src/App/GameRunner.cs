@@ -1,5 +1,6 @@
 using Content;
 using Content.Scenes;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;

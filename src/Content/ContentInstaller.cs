@@ -2,6 +2,10 @@ using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
+using Content.Scenes.DriveTest;
+using Content.Scenes.PhysicsShowroom;
+using Content.Scenes.Showroom;
+using Content.Scenes.UiShowroom;
 using Engine.Core;
 
 namespace Content;
