@@ -1,6 +1,7 @@
 using Content;
 using Content.Scenes;
 using Engine.Audio;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>
 /// Plays the drive test by itself: a scripted finger holds the floating stick and turns it slowly, so the

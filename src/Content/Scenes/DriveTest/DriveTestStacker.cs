@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Services;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>This scene's debug action: a key press mounts two more weapons, which stacks a new turret.</summary>
 public sealed class DriveTestStacker : Component

@@ -4,7 +4,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Sprites;
 
-namespace Content.Scenes;
+namespace Content.Scenes.UiShowroom;
 
 /// <summary>Small builders for the UI showroom: nodes, sprites, labels and buttons in UI units (+Y up).</summary>
 internal static class UiShowroomWidgets

@@ -5,7 +5,7 @@ using Engine.Services;
 using Game;
 using KelpoInt.Gameplay;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>
 /// Sends the bot to one reachable spot of the ground after another, near <see cref="_around"/> (moved by

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Showroom;
 
 /// <summary>A lit stage with one of each primitive in team colours, a circling camera and a title.</summary>
 public static class ShowroomScene

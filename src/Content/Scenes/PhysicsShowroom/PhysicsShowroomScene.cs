@@ -1,10 +1,11 @@
 using System.Numerics;
+using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
 
-namespace Content.Scenes;
+namespace Content.Scenes.PhysicsShowroom;
 
 /// <summary>
 /// Physics and navigation on show: a stack of crates blown over and stacked again, a three-link chain swaying

@@ -4,7 +4,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using KelpoInt.UI;
 
-namespace Content.Scenes;
+namespace Content.Scenes.UiShowroom;
 
 /// <summary>Fills the showroom's big-data scroller: ten thousand made-up pilots, refilled row by row as rows are recycled.</summary>
 public sealed class UiShowroomLeaderboard : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>The devices as they are, plus one scripted finger while <see cref="Finger"/> is set.</summary>
 public sealed class DriveTestTouchSource : IInputSource

@@ -6,9 +6,9 @@ using Engine.UI.Sprites;
 using KelpoInt.InputSystem;
 using KelpoInt.UI;
 using KelpoInt.UI.Widgets;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
-namespace Content.Scenes;
+namespace Content.Scenes.UiShowroom;
 
 /// <summary>The showroom's first screen: four cards of widgets under the header.</summary>
 internal static class UiShowroomDashboard

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
 
-namespace Content.Scenes;
+namespace Content.Scenes.PhysicsShowroom;
 
 /// <summary>
 /// Knocks the stacked bodies over with an explosion impulse from below their middle, lets them lie, then stacks

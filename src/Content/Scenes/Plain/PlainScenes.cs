@@ -1,12 +1,13 @@
 using System.Numerics;
 using Content.Events;
+using Content.Scenes.Behaviours;
 using Content.Scenes.Plain;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.SessionManagement;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Plain;
 
 /// <summary>The play scenes as plain stand-ins that keep the flow going until the real ones exist.</summary>
 public static class PlainScenes

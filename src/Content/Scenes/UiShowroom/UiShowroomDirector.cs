@@ -5,7 +5,7 @@ using KelpoInt.InputSystem;
 using KelpoInt.UI;
 using KelpoInt.UI.Widgets;
 
-namespace Content.Scenes;
+namespace Content.Scenes.UiShowroom;
 
 /// <summary>
 /// Runs the showroom: opens the form shortly after the start, switches the language, moves between

@@ -6,7 +6,7 @@ using Engine.UI;
 using Engine.Physics;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>Shows the player's driving speed and turret count, rewriting the text only when either changes.</summary>
 public sealed class DriveTestReadout : Component

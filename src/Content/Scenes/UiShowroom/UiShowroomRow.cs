@@ -4,7 +4,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using KelpoInt.UI;
 
-namespace Content.Scenes;
+namespace Content.Scenes.UiShowroom;
 
 /// <summary>One leaderboard row of the showroom: place or medal, flag, name and score.</summary>
 internal sealed class UiShowroomRow : Component

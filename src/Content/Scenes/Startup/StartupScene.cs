@@ -6,7 +6,7 @@ using Game.Analytics;
 using Game.Scenes;
 using Game.SessionManagement;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Startup;
 
 /// <summary>Build index 0: the objects that run the game's flow for the whole run.</summary>
 public static class StartupScene

@@ -5,9 +5,9 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using KelpoInt.InputSystem;
 using KelpoInt.UI.Widgets;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
-namespace Content.Scenes;
+namespace Content.Scenes.UiShowroom;
 
 /// <summary>
 /// Every widget of the UI toolkit on one stage: a dashboard screen (flags, both languages, a tab bar

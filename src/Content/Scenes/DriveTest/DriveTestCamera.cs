@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>Follows its target from above and behind, at a fixed angle, catching up smoothly.</summary>
 public sealed class DriveTestCamera : Component

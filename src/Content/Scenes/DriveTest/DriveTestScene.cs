@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Events;
 using Content.Robots;
 using Content.Sounds;
+using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Navigation;
@@ -11,7 +12,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>
 /// A yard to drive in: the player's robot (from the selection, or the starting parts), a bot that wanders on

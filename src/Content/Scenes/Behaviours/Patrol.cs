@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Navigation;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Behaviours;
 
 /// <summary>Sends the agent on its object to <see cref="First"/> and <see cref="Second"/> in turn, pausing at each.</summary>
 public sealed class Patrol : Component

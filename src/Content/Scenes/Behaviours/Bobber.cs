@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Behaviours;
 
 /// <summary>Floats its object up and down around where it started and spins it about the vertical axis.</summary>
 public sealed class Bobber : Component

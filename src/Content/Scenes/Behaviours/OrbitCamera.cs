@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Behaviours;
 
 /// <summary>Circles its object around a point at a fixed distance and height, always looking at the point.</summary>
 public sealed class OrbitCamera : Component

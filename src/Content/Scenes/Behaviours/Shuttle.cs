@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Behaviours;
 
 /// <summary>Slides its object back and forth along <see cref="Travel"/> around where it started.</summary>
 public sealed class Shuttle : Component

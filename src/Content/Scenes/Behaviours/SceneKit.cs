@@ -6,7 +6,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.Behaviours;
 
 /// <summary>The pieces every scene's look starts from: sky and fog, the sun, overlay labels, the floating stick.</summary>
 public static class SceneKit

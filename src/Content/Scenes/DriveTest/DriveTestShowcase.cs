@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.DriveTest;
 
 /// <summary>
 /// A robot on display: it turns slowly on the spot while its chassis plays as if it drove, so every chassis,
