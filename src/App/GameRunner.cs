@@ -152,14 +152,11 @@ public sealed class GameRunner : IDisposable
             AnalyticsService.Use(new JsonLinesAnalyticsService(folders.Data));
         }
 
-        if (options.Autoplay)
-        {
-            sessions = new SessionLog(world, output);
-        }
+        sessions = new SessionLog(world, output);
     }
 
     /// <summary>True once autoplay has played the sessions asked for.</summary>
-    private bool SessionsDone => sessions is not null && options.Sessions is { } wanted && sessions.Finished >= wanted;
+    private bool SessionsDone => options.Sessions is { } wanted && sessions!.Finished >= wanted;
 
     private bool OpenFirstScene(World world)
     {
