@@ -21,5 +21,7 @@ public static class ContentInstaller
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
         world.Scenes.RegisterExtra(DriveTestScene.Name, DriveTestScene.Build);
+        ContainerStandIns.Register();
+        world.Scenes.RegisterExtra(CombatTestScene.Name, CombatTestScene.Build);
     }
 }

@@ -2,9 +2,11 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Sprites;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -19,7 +21,13 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly FrameCapture capture = new();
     private readonly RenderStatistics statistics = new();
+    private readonly MultisampleTarget multisample = new();
     private int appliedFrameRate = -1;
+    private int refreshRate = 60;
+    private int monitor = -1;
+    private double monitorCheckedAt;
+    private bool windowMultisampled;
+    private int autoSamples;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -59,8 +67,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
-        Raylib.SetConfigFlags(options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -78,8 +85,23 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The window's own multisampling is the fallback where the scene cannot draw into a buffer of its own.</summary>
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        windowMultisampled = !GlFunctions.Exported() && AntiAliasing.Setting != 0;
+        if (windowMultisampled)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        return options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags;
+    }
+
     private int RunWindow(World world, Action onReady)
     {
+        // The atlas paints on other cores while the shader compiles and the fonts load.
+        var atlasPixels = Task.Run(() => SpriteRasterizer.PaintAtlas(SpriteAtlas.BuiltIn));
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -87,7 +109,12 @@ public sealed class DesktopHost
             ToggleFullScreen();
         }
 
-        Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MonitorRefreshRate(), capture);
+        GlFunctions.Load();
+        var renderer = GlFunctions.Renderer();
+        autoSamples = AntiAliasing.AutoSamplesFor(renderer);
+        Log.Info($"GL renderer: {(renderer.Length > 0 ? renderer : "unknown")}");
+        QueryRefreshRate();
+        Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), refreshRate, capture);
         world.InputSource = new RaylibInputSource();
         UrlOpener.Use(new DesktopUrlOpener());
         SceneRenderer scene;
@@ -101,9 +128,10 @@ public sealed class DesktopHost
             return 4;
         }
 
+        using (multisample)
         using (scene)
-        using (var text = new TextRenderer(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(text.Fonts))
+        using (var fonts = FontAtlas.Load(AssetFolders.Fonts))
+        using (var ui = new UIRenderer(fonts, atlasPixels))
         using (var sound = RaylibAudioOutput.Open())
         {
             var audio = AudioSystem.For(world);
@@ -116,24 +144,56 @@ public sealed class DesktopHost
             {
                 Raylib.BeginDrawing();
                 statistics.Clear();
-                scene.Draw();
-                text.Draw();
+                DrawScene(scene);
                 ui.Draw();
+                statistics.UploadedMeshes = scene.UploadedMeshes;
+                statistics.UploadedAtlases = ui.UploadedAtlases;
                 capture.SaveQueued();
                 Raylib.EndDrawing();
             }
 
-            ApplyFrameRate();
-            onReady();
-            StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
-            if (options.ScreenshotPath is { } path)
+            // What only the scene before used goes from the GPU once the next one is built.
+            void ReleaseUnused(SceneInfo loaded)
             {
-                capture.Capture(path);
-                DrawFrame();
+                scene.ReleaseUnused();
+                ui.ReleaseUnused();
+            }
+
+            world.Scenes.Loaded += ReleaseUnused;
+            try
+            {
+                ApplyFrameRate();
+                onReady();
+                StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
+                if (options.ScreenshotPath is { } path)
+                {
+                    capture.Capture(path);
+                    DrawFrame();
+                }
+            }
+            finally
+            {
+                world.Scenes.Loaded -= ReleaseUnused;
             }
         }
 
         return 0;
+    }
+
+    private void DrawScene(SceneRenderer scene)
+    {
+        var setting = AntiAliasing.Setting;
+        var wanted = setting == AntiAliasing.Auto ? autoSamples : setting;
+        if (windowMultisampled || !multisample.Begin(wanted, Screen.Width, Screen.Height))
+        {
+            AntiAliasing.Samples = windowMultisampled ? 4 : 0;
+            scene.Draw();
+            return;
+        }
+
+        AntiAliasing.Samples = multisample.Samples;
+        scene.Draw();
+        multisample.End();
     }
 
     private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
@@ -165,27 +225,56 @@ public sealed class DesktopHost
         if (Raylib.IsWindowResized())
         {
             Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            monitorCheckedAt = double.NegativeInfinity;
         }
+
+        WatchMonitor();
     }
 
-    private static void ToggleFullScreen()
+    private void ToggleFullScreen()
     {
         Raylib.ToggleBorderlessWindowed();
         Screen.IsFullScreen = !Screen.IsFullScreen;
         Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        monitorCheckedAt = double.NegativeInfinity;
     }
 
-    /// <summary>The game's target frame rate, never above what the display shows.</summary>
+    /// <summary>
+    /// Asking the display costs a few tenths of a millisecond, so the refresh rate is read at start and
+    /// again only when the window has gone to another monitor, which is looked at about once a second.
+    /// </summary>
+    private void WatchMonitor()
+    {
+        var now = Raylib.GetTime();
+        if (now - monitorCheckedAt < 1.0)
+        {
+            return;
+        }
+
+        monitorCheckedAt = now;
+        if (Raylib.GetCurrentMonitor() != monitor)
+        {
+            QueryRefreshRate();
+        }
+    }
+
+    private void QueryRefreshRate()
+    {
+        monitor = Raylib.GetCurrentMonitor();
+        var rate = Raylib.GetMonitorRefreshRate(monitor);
+        refreshRate = rate > 0 ? rate : 60;
+        Screen.RefreshRate = refreshRate;
+        monitorCheckedAt = Raylib.GetTime();
+    }
+
+    /// <summary>The game's target frame rate, never above what the display shows; --fps overrides both.</summary>
     private void ApplyFrameRate()
     {
-        var refresh = MonitorRefreshRate();
-        Screen.RefreshRate = refresh;
-        var wanted = options.FrameRateCap ?? Time.TargetFrameRate;
+        var wanted = Time.TargetFrameRate;
         var rate = options.FrameRateCap switch
         {
-            0 => 0,
             { } cap => cap,
-            null => wanted <= 0 ? refresh : Math.Min(wanted, refresh),
+            null => wanted <= 0 ? refreshRate : Math.Min(wanted, refreshRate),
         };
         if (rate == appliedFrameRate)
         {
@@ -194,11 +283,5 @@ public sealed class DesktopHost
 
         appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);
-    }
-
-    private static int MonitorRefreshRate()
-    {
-        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return rate > 0 ? rate : 60;
     }
 }

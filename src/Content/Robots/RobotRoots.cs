@@ -115,6 +115,34 @@ public static class RobotRoots
         return controller;
     }
 
+    /// <summary>
+    /// An enemy with a fixed build that stands where it is put and fights the player: the first two weapons go on
+    /// its first turret, each further pair stacks another.
+    /// </summary>
+    public static PartsController Sparring(Vector3 position, Template chassis, Template turret, params Template[] weapons)
+    {
+        var root = Root("Sparring Bot", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        Shape(root);
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = new SparringPartsController
+        {
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _onCreateChassis = GameEvents.CreateChassis,
+            _onCreateTurret = GameEvents.CreateTurret,
+            _onCreateWeapon = GameEvents.CreateWeapon,
+            _unlocker = RobotAssets.Unlocker,
+            _weapons = weapons.Select(PartTemplates.PartOf<WeaponPart>).ToArray(),
+        };
+        controller.PartPrefabs.Chassis = PartTemplates.PartOf<ChassisPart>(chassis);
+        controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
+        root.AddComponent(controller);
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        Fighter(root, controller, Owners.AI, new[] { Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        return controller;
+    }
+
     /// <summary>Fills an empty selection with the first owned chassis, turret and weapons.</summary>
     public static void DefaultSelection()
     {

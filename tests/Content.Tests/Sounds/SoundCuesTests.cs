@@ -61,8 +61,8 @@ public sealed class SoundCuesTests : IDisposable
         var bot = new SceneObject("bot");
         bot.Transform.Position = new Vector3(5f, 0f, 0f);
         var health = bot.AddComponent<HealthComponent>();
-        var minigun = new SceneObject("minigun").AddComponent(new TestGun { _type = ItemTypes.Minigun });
-        var rockets = new SceneObject("rockets").AddComponent(new TestGun { _type = ItemTypes.Rocketgun });
+        var minigun = new SceneObject("minigun").AddComponent(new Minigun { _type = ItemTypes.Minigun });
+        var rockets = new SceneObject("rockets").AddComponent(new Rocketgun { _type = ItemTypes.Rocketgun });
 
         GameEvents.BotHealthSubtract.Invoke(health, new HealthData(minigun, 5));
         GameEvents.PlayerHealthSubtract.Invoke(health, new HealthData(rockets, 5));

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.Platform;
 
 /// <summary>The kinds of machine the game can run on.</summary>
 public enum RuntimePlatform
