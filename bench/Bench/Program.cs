@@ -15,9 +15,12 @@ switch (which)
     case "scenes":
         SceneBenchmark.Run();
         return 0;
+    case "sound":
+        SoundBenchmark.Run();
+        return 0;
     case "render":
         return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|render [--bots N] [--frames N] [--screenshot FILE]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|sound|render [--bots N] [--frames N] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

@@ -40,6 +40,10 @@ public sealed class SoundCuesTests : IDisposable
     public void GameStatesChooseTheBedAndResultsTheirSting()
     {
         new SceneObject("cues").AddComponent<SoundCues>();
+
+        // Made ahead, as the start-up warm-up does: a bed not yet made waits for its data instead.
+        SoundBank.Get(SoundNames.MusicLobby);
+        SoundBank.Get(SoundNames.MusicFight);
         GameEvents.GameStateChange.Invoke(this, GameStates.Lobby);
         Assert.Equal(1, Playing(SoundNames.MusicLobby));
 
