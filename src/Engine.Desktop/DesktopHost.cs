@@ -91,8 +91,8 @@ public sealed class DesktopHost
 
     private int RunWindow(World world, Action onReady)
     {
-        // The atlas paints on other cores while the shader compiles and the fonts load.
-        var atlasPixels = Task.Run(() => SpriteRasterizer.PaintAtlas(SpriteAtlas.BuiltIn));
+        // The atlas is read (or painted) on other cores while the shader compiles and the fonts load.
+        var atlasPixels = Task.Run(() => AtlasCache.Load(SpriteAtlas.BuiltIn, options.CacheDirectory));
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -122,7 +122,7 @@ public sealed class DesktopHost
         using (multisample)
         using (scene)
         using (var text = new TextRenderer(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(text.Fonts, atlasPixels))
+        using (var ui = new UIRenderer(text.Fonts, atlasPixels, options.CacheDirectory))
         {
             void DrawFrame()
             {
