@@ -91,8 +91,9 @@ public sealed class DesktopHost
 
     private int RunWindow(World world, Action onReady)
     {
-        // The atlas is read (or painted) on other cores while the shader compiles and the fonts load.
+        // The atlas is read (or painted) and the fonts rasterised on other cores while the shader compiles.
         var atlasPixels = Task.Run(() => AtlasCache.Load(SpriteAtlas.BuiltIn, options.CacheDirectory));
+        var fontFaces = FontAtlas.Rasterize(AssetFolders.Fonts);
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -121,9 +122,13 @@ public sealed class DesktopHost
 
         using (multisample)
         using (scene)
-        using (var text = new TextRenderer(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(text.Fonts, atlasPixels, options.CacheDirectory))
         {
+            ApplyFrameRate();
+
+            // The first scene builds while the fonts and the atlas are still being made on other cores.
+            onReady();
+            using var text = new TextRenderer(FontAtlas.Upload(AssetFolders.Fonts, fontFaces.Result));
+            using var ui = new UIRenderer(text.Fonts, atlasPixels, options.CacheDirectory);
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
@@ -147,8 +152,6 @@ public sealed class DesktopHost
             world.Scenes.Loaded += ReleaseUnused;
             try
             {
-                ApplyFrameRate();
-                onReady();
                 StepUntilDone(world, DrawFrame);
                 if (options.ScreenshotPath is { } path)
                 {

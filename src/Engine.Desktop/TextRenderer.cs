@@ -18,9 +18,9 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     private readonly FontAtlas fonts;
 
-    public TextRenderer(string fontFolder)
+    public TextRenderer(FontAtlas fonts)
     {
-        fonts = FontAtlas.Load(fontFolder);
+        this.fonts = fonts;
     }
 
     /// <summary>The faces, shared with the UI renderer so they are rasterised once.</summary>
