@@ -24,6 +24,6 @@ switch (which)
     case "render":
         return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|render [--bots N] [--frames N] [--screenshot FILE]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|render [--bots N] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

@@ -116,6 +116,7 @@ public sealed class GameRunner : IDisposable
             ScreenshotPath = options.ScreenshotPath,
             FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
+            CacheDirectory = Path.Combine(folders.Data, "cache"),
             Until = () => SessionsDone,
         });
         var opened = true;
