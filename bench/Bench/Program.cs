@@ -18,9 +18,12 @@ switch (which)
     case "combat":
         CombatBenchmark.Run();
         return 0;
+    case "sound":
+        SoundBenchmark.Run();
+        return 0;
     case "render":
         return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|render [--bots N] [--frames N] [--screenshot FILE]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|render [--bots N] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

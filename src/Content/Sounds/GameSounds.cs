@@ -5,8 +5,11 @@ namespace Content.Sounds;
 /// <summary>Registers every generated sound with the sound bank, with the rules each is played by.</summary>
 public static class GameSounds
 {
+    // The beds take longest to make: first in line, so the start-up warm-up finishes them early.
     public static void Register()
     {
+        Music(SoundNames.MusicLobby, MusicBeds.Lobby, 0.6f);
+        Music(SoundNames.MusicFight, MusicBeds.Fight, 0.55f);
         World(SoundNames.MinigunShot, WeaponSounds.MinigunShot, 0.5f, voices: 5, jitter: 0.07f);
         World(SoundNames.LaserShot, WeaponSounds.LaserShot, 0.55f, voices: 4, jitter: 0.05f);
         World(SoundNames.PlasmaShot, WeaponSounds.PlasmaShot, 0.7f, voices: 3, jitter: 0.05f);
@@ -29,8 +32,6 @@ public static class GameSounds
         Interface(SoundNames.Victory, InterfaceSounds.Victory, 0.75f, voices: 1, jitter: 0f);
         Interface(SoundNames.Defeat, InterfaceSounds.Defeat, 0.75f, voices: 1, jitter: 0f);
         Interface(SoundNames.WaveStart, InterfaceSounds.WaveStart, 0.7f, voices: 1, jitter: 0f);
-        Music(SoundNames.MusicLobby, MusicBeds.Lobby, 0.6f);
-        Music(SoundNames.MusicFight, MusicBeds.Fight, 0.55f);
     }
 
     private static void World(string name, Func<float[]> make, float volume, int voices, float jitter, bool loop = false) =>
