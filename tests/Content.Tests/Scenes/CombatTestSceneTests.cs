@@ -1,5 +1,5 @@
 using Content.Robots;
-using Content.Scenes;
+using Content.Scenes.CombatTest;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
