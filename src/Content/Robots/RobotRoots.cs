@@ -83,9 +83,12 @@ public static class RobotRoots
     public static HealthComponent Fighter(SceneObject root, PartsController parts, Owners owner, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
     {
         CombatLayers.Apply();
-        root.AddComponent(new GameBehaviour { _owner = owner });
+        // A robot that already carries its actor (a bot's behaviour) keeps it.
+        var actor = root.GetComponent<GameBehaviour>() ?? root.AddComponent(new GameBehaviour());
+        actor._owner = owner;
         var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
         root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
+        root.AddComponent(new HitFlash { _health = health });
         var volume = new SceneObject("Targets", root.Transform) { Layer = CombatLayers.Targets };
         volume.AddComponent(new SphereCollider { Radius = PartTuning.TargetRadius, IsTrigger = true });
         var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });
