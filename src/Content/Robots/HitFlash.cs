@@ -55,6 +55,7 @@ internal sealed class HitFlash : Component
         }
 
         left = Length;
+        renderers.Clear();
         SceneObject.GetComponentsInChildren(renderers);
         originals.Clear();
         foreach (var renderer in renderers)
