@@ -4,10 +4,16 @@ using KelpoInt.Gameplay;
 
 namespace Content.Robots;
 
-/// <summary>Flashes a robot white for a moment each time it takes damage, so every hit reads on the model.</summary>
+/// <summary>
+/// Flashes a robot white for a moment when it takes damage, so hits read on the model. A stream of hits (a
+/// minigun's) flashes a few times a second rather than keeping the robot white.
+/// </summary>
 internal sealed class HitFlash : Component
 {
-    public const float Length = 0.08f;
+    public const float Length = 0.06f;
+
+    /// <summary>Least time from one flash's start to the next.</summary>
+    public const float Gap = 0.25f;
 
     private static readonly Material White = new(Color.White) { Name = "Hit Flash", EmissionColor = Color.White, EmissionStrength = 0.7f };
 
@@ -18,6 +24,7 @@ internal sealed class HitFlash : Component
     private readonly List<Material[]> originals = new();
     private readonly Dictionary<MeshRenderer, Material[]> flashes = new();
     private float left;
+    private float since = Gap;
 
     public HitFlash()
     {
@@ -34,6 +41,7 @@ internal sealed class HitFlash : Component
 
     protected override void OnFrame()
     {
+        since += Time.DeltaTime;
         if (left <= 0f)
         {
             return;
@@ -48,12 +56,12 @@ internal sealed class HitFlash : Component
 
     private void Flash()
     {
-        if (left > 0f)
+        if (left > 0f || since < Gap)
         {
-            left = Length;
             return;
         }
 
+        since = 0f;
         left = Length;
         renderers.Clear();
         SceneObject.GetComponentsInChildren(renderers);

@@ -49,7 +49,7 @@ public static class CombatTestScene
         var range = new SceneObject("Range").AddComponent<CombatTestRange>();
         var player = Player();
         range.Watch(player, Player, true);
-        Enemy(range, NearEnemy, PartTemplates.Tracks, PartTemplates.TwinTurret, 25f, PartTemplates.RocketGun);
+        Enemy(range, NearEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 25f, PartTemplates.RocketGun);
         Enemy(range, LaserOnlyEnemy, PartTemplates.Spider, PartTemplates.BasicTurret, -18f, PartTemplates.Laser, PartTemplates.PlasmaGun);
         Enemy(range, FarEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 30f, PartTemplates.PlasmaGun, PartTemplates.Minigun);
 
