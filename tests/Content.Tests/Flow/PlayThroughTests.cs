@@ -111,7 +111,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal("Lobby", host.World.Scenes.ActiveScene.Name);
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         Assert.Equal(
-            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer" },
+            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "SoundCues" },
             SceneObject.FindAll<Component>().Where(c => c.SceneObject.KeepsAcrossLoads).Select(c => c.GetType().Name));
         Assert.NotNull(SceneObject.FindFirst<RobotPartSelector>());
     }
