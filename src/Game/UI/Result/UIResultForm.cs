@@ -234,13 +234,13 @@ public sealed class UIResultForm : UIForm
             _money.Value += step;
             ShowWallet();
             _moneyRewardLabel.Text = string.Format("[b]{0}[/b]", remainder);
-            yield return Wait.EndOfFrame;
+            yield return Wait.NextFrame;
         }
 
         var score = sessionData.Score;
         if (score == 0)
         {
-            yield return Wait.EndOfFrame;
+            yield return Wait.NextFrame;
             ShowNext();
             yield break;
         }
@@ -250,7 +250,7 @@ public sealed class UIResultForm : UIForm
         if (player.Place == 1 || _playerElementForAnimation is null || playerElement is null)
         {
             playerElement?.Construct(player.Place, player.CountryCode, player.Name, _score.Value, true);
-            yield return Wait.EndOfFrame;
+            yield return Wait.NextFrame;
             ShowNext();
             yield break;
         }
@@ -260,8 +260,8 @@ public sealed class UIResultForm : UIForm
         floating.GetComponent<UILeaderbordElement>()!.Construct(player.Place, player.CountryCode, player.Name, player.Score, true);
         floating.Transform.SetParent(_leaderboardsParent, false);
         floating.Transform.LocalPosition = playerElement.Transform.LocalPosition;
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
+        yield return Wait.NextFrame;
+        yield return Wait.NextFrame;
 
         floating.Transform.SetParent(overlay, true);
         overlay?.SceneObject.SetActive(true);
@@ -311,7 +311,7 @@ public sealed class UIResultForm : UIForm
         landed.UpdateScore(_score.Value);
         landed.UpdateCountry(player.CountryCode);
         target.SceneObject.SetActive(true);
-        yield return Wait.EndOfFrame;
+        yield return Wait.NextFrame;
         ShowNext();
     }
 
@@ -330,12 +330,12 @@ public sealed class UIResultForm : UIForm
 
         var value = _robotPartSlider?.Value ?? initialRobotPartUnlockProgress;
         var target = Math.Clamp(value + robotPartUnlockProgressForSession, 0f, 1f);
-        yield return Wait.EndOfFrame;
+        yield return Wait.NextFrame;
         while (value < target)
         {
             value = MathF.Min(target, value + BarStep);
             UpdateSlider(value);
-            yield return Wait.EndOfFrame;
+            yield return Wait.NextFrame;
         }
 
         _robotPartSliderTweenScale?.PlayReverse();
