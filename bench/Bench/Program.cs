@@ -15,7 +15,12 @@ switch (which)
     case "scenes":
         SceneBenchmark.Run();
         return 0;
+    case "combat":
+        CombatBenchmark.Run();
+        return 0;
+    case "render":
+        return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|render [--bots N] [--frames N] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

@@ -2,9 +2,11 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Sprites;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -18,7 +20,14 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly FrameCapture capture = new();
+    private readonly RenderStatistics statistics = new();
+    private readonly MultisampleTarget multisample = new();
     private int appliedFrameRate = -1;
+    private int refreshRate = 60;
+    private int monitor = -1;
+    private double monitorCheckedAt;
+    private bool windowMultisampled;
+    private int autoSamples;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -26,16 +35,23 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Whether a window can open at all; raylib crashes instead of failing when there is no display.</summary>
-    public static bool DisplayAvailable()
+    /// <summary>Whether a window can open at all; raylib crashes instead of failing when no display answers.</summary>
+    public static bool DisplayAvailable() => DisplayProblem() is null;
+
+    /// <summary>Why no window can open here, as one line for the player; null when one can.</summary>
+    public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return null;
         }
 
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        // The window library speaks X11 only; a Wayland session offers it through XWayland's DISPLAY.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var reason = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
+        return reason is null
+            ? null
+            : $"No display found ({reason}): run it in a desktop session, under Xvfb (xvfb-run dotnet run --project src/App), or add --headless.";
     }
 
     /// <summary>Opens the window, calls <paramref name="onReady"/> (load the first scene there) and runs until the window closes or the frame limit is reached.</summary>
@@ -44,14 +60,14 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(onReady);
-        if (!DisplayAvailable())
+        if (DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("No display: set DISPLAY (or WAYLAND_DISPLAY), or run under Xvfb.");
+            Console.Error.WriteLine(problem);
             return 3;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -69,8 +85,23 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The window's own multisampling is the fallback where the scene cannot draw into a buffer of its own.</summary>
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        windowMultisampled = !GlFunctions.Exported() && AntiAliasing.Setting != 0;
+        if (windowMultisampled)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        return options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags;
+    }
+
     private int RunWindow(World world, Action onReady)
     {
+        // The atlas paints on other cores while the shader compiles and the fonts load.
+        var atlasPixels = Task.Run(() => SpriteRasterizer.PaintAtlas(SpriteAtlas.BuiltIn));
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -78,13 +109,18 @@ public sealed class DesktopHost
             ToggleFullScreen();
         }
 
-        Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MonitorRefreshRate(), capture);
+        GlFunctions.Load();
+        var renderer = GlFunctions.Renderer();
+        autoSamples = AntiAliasing.AutoSamplesFor(renderer);
+        Log.Info($"GL renderer: {(renderer.Length > 0 ? renderer : "unknown")}");
+        QueryRefreshRate();
+        Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), refreshRate, capture);
         world.InputSource = new RaylibInputSource();
         UrlOpener.Use(new DesktopUrlOpener());
         SceneRenderer scene;
         try
         {
-            scene = new SceneRenderer();
+            scene = new SceneRenderer(statistics);
         }
         catch (InvalidOperationException error)
         {
@@ -92,9 +128,10 @@ public sealed class DesktopHost
             return 4;
         }
 
+        using (multisample)
         using (scene)
-        using (var text = new TextRenderer(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(text.Fonts))
+        using (var fonts = FontAtlas.Load(AssetFolders.Fonts))
+        using (var ui = new UIRenderer(fonts, atlasPixels))
         using (var sound = RaylibAudioOutput.Open())
         {
             var audio = AudioSystem.For(world);
@@ -106,24 +143,57 @@ public sealed class DesktopHost
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
-                scene.Draw();
-                text.Draw();
+                statistics.Clear();
+                DrawScene(scene);
                 ui.Draw();
+                statistics.UploadedMeshes = scene.UploadedMeshes;
+                statistics.UploadedAtlases = ui.UploadedAtlases;
                 capture.SaveQueued();
                 Raylib.EndDrawing();
             }
 
-            ApplyFrameRate();
-            onReady();
-            StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
-            if (options.ScreenshotPath is { } path)
+            // What only the scene before used goes from the GPU once the next one is built.
+            void ReleaseUnused(SceneInfo loaded)
             {
-                capture.Capture(path);
-                DrawFrame();
+                scene.ReleaseUnused();
+                ui.ReleaseUnused();
+            }
+
+            world.Scenes.Loaded += ReleaseUnused;
+            try
+            {
+                ApplyFrameRate();
+                onReady();
+                StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
+                if (options.ScreenshotPath is { } path)
+                {
+                    capture.Capture(path);
+                    DrawFrame();
+                }
+            }
+            finally
+            {
+                world.Scenes.Loaded -= ReleaseUnused;
             }
         }
 
         return 0;
+    }
+
+    private void DrawScene(SceneRenderer scene)
+    {
+        var setting = AntiAliasing.Setting;
+        var wanted = setting == AntiAliasing.Auto ? autoSamples : setting;
+        if (windowMultisampled || !multisample.Begin(wanted, Screen.Width, Screen.Height))
+        {
+            AntiAliasing.Samples = windowMultisampled ? 4 : 0;
+            scene.Draw();
+            return;
+        }
+
+        AntiAliasing.Samples = multisample.Samples;
+        scene.Draw();
+        multisample.End();
     }
 
     private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
@@ -133,7 +203,8 @@ public sealed class DesktopHost
         {
             HandleWindowKeys();
             ApplyFrameRate();
-            world.Step(Raylib.GetFrameTime(), drawFrame);
+            world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
+            options.FrameShown?.Invoke(statistics);
             pumpSound();
             frames++;
         }
@@ -155,23 +226,57 @@ public sealed class DesktopHost
         if (Raylib.IsWindowResized())
         {
             Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            monitorCheckedAt = double.NegativeInfinity;
         }
+
+        WatchMonitor();
     }
 
-    private static void ToggleFullScreen()
+    private void ToggleFullScreen()
     {
         Raylib.ToggleBorderlessWindowed();
         Screen.IsFullScreen = !Screen.IsFullScreen;
         Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        monitorCheckedAt = double.NegativeInfinity;
     }
 
-    /// <summary>The game's target frame rate, never above what the display shows.</summary>
+    /// <summary>
+    /// Asking the display costs a few tenths of a millisecond, so the refresh rate is read at start and
+    /// again only when the window has gone to another monitor, which is looked at about once a second.
+    /// </summary>
+    private void WatchMonitor()
+    {
+        var now = Raylib.GetTime();
+        if (now - monitorCheckedAt < 1.0)
+        {
+            return;
+        }
+
+        monitorCheckedAt = now;
+        if (Raylib.GetCurrentMonitor() != monitor)
+        {
+            QueryRefreshRate();
+        }
+    }
+
+    private void QueryRefreshRate()
+    {
+        monitor = Raylib.GetCurrentMonitor();
+        var rate = Raylib.GetMonitorRefreshRate(monitor);
+        refreshRate = rate > 0 ? rate : 60;
+        Screen.RefreshRate = refreshRate;
+        monitorCheckedAt = Raylib.GetTime();
+    }
+
+    /// <summary>The game's target frame rate, never above what the display shows; --fps overrides both.</summary>
     private void ApplyFrameRate()
     {
-        var refresh = MonitorRefreshRate();
-        Screen.RefreshRate = refresh;
         var wanted = Time.TargetFrameRate;
-        var rate = wanted <= 0 ? refresh : Math.Min(wanted, refresh);
+        var rate = options.FrameRateCap switch
+        {
+            { } cap => cap,
+            null => wanted <= 0 ? refreshRate : Math.Min(wanted, refreshRate),
+        };
         if (rate == appliedFrameRate)
         {
             return;
@@ -179,11 +284,5 @@ public sealed class DesktopHost
 
         appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);
-    }
-
-    private static int MonitorRefreshRate()
-    {
-        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return rate > 0 ? rate : 60;
     }
 }

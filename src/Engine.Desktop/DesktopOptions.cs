@@ -20,6 +20,15 @@ public sealed class DesktopOptions
     /// <summary>Save a PNG of the last frame here before closing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames a second at most: null follows the game's target with vertical sync, 0 draws as fast as it can.</summary>
+    public int? FrameRateCap { get; init; }
+
+    /// <summary>Steps every frame by this many simulated seconds instead of the time it took, so a run repeats frame for frame.</summary>
+    public float? FixedFrameSeconds { get; init; }
+
+    /// <summary>Called after each shown frame with what it drew.</summary>
+    public Action<RenderStatistics>? FrameShown { get; init; }
+
     /// <summary>Where F12 screenshots go.</summary>
     public string DataDirectory { get; init; } = ".";
 }

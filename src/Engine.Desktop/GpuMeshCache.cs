@@ -13,6 +13,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, RaylibMesh> uploaded = new();
 
+    public int Count => uploaded.Count;
+
     /// <summary>The vertex array of <paramref name="mesh"/>, uploading it the first time.</summary>
     public uint VertexArray(EngineMesh mesh)
     {
@@ -24,6 +26,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         gpu = Upload(mesh);
         uploaded.Add(mesh.Id, gpu);
         return gpu.VaoId;
+    }
+
+    /// <summary>Frees every uploaded mesh whose id <paramref name="keep"/> does not hold.</summary>
+    public void ReleaseAllBut(HashSet<int> keep)
+    {
+        foreach (var (id, gpu) in uploaded)
+        {
+            if (!keep.Contains(id))
+            {
+                Raylib.UnloadMesh(gpu);
+                uploaded.Remove(id);
+            }
+        }
     }
 
     public void Dispose()

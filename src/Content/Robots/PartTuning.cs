@@ -44,11 +44,14 @@ internal static class PartTuning
 
     // The minigun drops the time beyond each shot, so at 50 steps a second a rate of 8 really fires every
     // seventh step (7.1 a second); 8.34 fires every sixth step, 8.33 a second, close to what it says.
+    // The plasma gun's two barrels move on one shared timer, which runs twice as fast while both move: its real
+    // rhythm jumps from 1.9 shots a second at a rate of 1.2 to 3.1 at 1.25. At 1.25 and 8 a shot it does the 25
+    // a second that 2.5 shots of 10 were meant to.
     public static readonly WeaponTuning[] Weapons =
     {
         new(PartTemplates.MinigunId, ItemTypes.Minigun, 3, 8.34f, 14f, Bullet, 32f),
         new(PartTemplates.LaserId, ItemTypes.Laser, 14, 1.5f, 22f, LaserBolt, 45f),
-        new(PartTemplates.PlasmaId, ItemTypes.Plasmagun, 10, 2.5f, 16f, PlasmaBall, 24f),
+        new(PartTemplates.PlasmaId, ItemTypes.Plasmagun, 8, 1.25f, 16f, PlasmaBall, 24f),
         new(PartTemplates.RocketId, ItemTypes.Rocketgun, 9, 0.5f, 20f, Rocket, 18f),
     };
 

@@ -21,9 +21,11 @@ public static class RobotRoots
     public const float Radius = 1.35f;
 
     /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
-    public static PlayerPartsController Player(Vector3 position)
+    public static PlayerPartsController Player(Vector3 position) => Player(Root("Player", position));
+
+    /// <summary>Builds the player's robot on <paramref name="root"/>, as a template does on its copy.</summary>
+    public static PlayerPartsController Player(SceneObject root)
     {
-        var root = Root("Player", position);
         root.Tag = PlayerTag;
         root.AddComponent(new Rigidbody { Mass = 8f, Constraints = RigidbodyConstraints.FreezeRotation });
         Shape(root);
@@ -127,6 +129,38 @@ public static class RobotRoots
             _unlocker = RobotAssets.Unlocker,
         });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>
+    /// An enemy with a fixed build that stands where it is put and fights the player: the first two weapons go on
+    /// its first turret, each further pair stacks another.
+    /// </summary>
+    public static PartsController Sparring(Vector3 position, Template chassis, Template turret, params Template[] weapons) =>
+        Sparring(position, Owners.AI, new[] { Owners.Player }, chassis, turret, weapons);
+
+    /// <summary>A fixed-build robot of <paramref name="owner"/> that fights the owners of <paramref name="enemies"/>.</summary>
+    public static PartsController Sparring(Vector3 position, Owners owner, Owners[] enemies, Template chassis, Template turret, params Template[] weapons)
+    {
+        var root = Root("Sparring Bot", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        Shape(root);
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = new SparringPartsController
+        {
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _onCreateChassis = GameEvents.CreateChassis,
+            _onCreateTurret = GameEvents.CreateTurret,
+            _onCreateWeapon = GameEvents.CreateWeapon,
+            _unlocker = RobotAssets.Unlocker,
+            _weapons = weapons.Select(PartTemplates.PartOf<WeaponPart>).ToArray(),
+        };
+        controller.PartPrefabs.Chassis = PartTemplates.PartOf<ChassisPart>(chassis);
+        controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
+        root.AddComponent(controller);
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        Fighter(root, controller, owner, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 

@@ -1,3 +1,7 @@
+using Content.Scenes.Arena.Dunes;
+using Content.Scenes.Arena.Foundry;
+using Content.Scenes.Arena.Scrapyard;
+using Content.Scenes.Arena.Tutorial;
 using Engine.Core;
 
 namespace Content.Scenes;
@@ -18,12 +22,12 @@ public static class BuildLayout
     {
         scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
         scenes.Register(Lobby, Content.Scenes.Lobby.LobbyScene.Name, Content.Scenes.Lobby.LobbyScene.Build);
-        Play(scenes, Tutorial, "Tutorial", tutorial: true);
+        scenes.Register(Tutorial, TutorialScene.Name, TutorialScene.Build);
         Play(scenes, Bonus, "Bonus", tutorial: false);
-        Play(scenes, Scrapyard, "Scrapyard", tutorial: false);
-        Play(scenes, Foundry, "Foundry", tutorial: false);
+        scenes.Register(Scrapyard, ScrapyardScene.Name, ScrapyardScene.Build);
+        scenes.Register(Foundry, FoundryScene.Name, FoundryScene.Build);
         Play(scenes, Outpost, "Outpost", tutorial: false);
-        Play(scenes, Dunes, "Dunes", tutorial: false);
+        scenes.Register(Dunes, DunesScene.Name, DunesScene.Build);
     }
 
     private static void Play(SceneManager scenes, int index, string name, bool tutorial)

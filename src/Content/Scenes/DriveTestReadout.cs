@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.UI;
 using Engine.Physics;
 using Game;
 
@@ -12,7 +13,7 @@ public sealed class DriveTestReadout : Component
 {
     private const float Interval = 0.25f;
 
-    internal ScreenText _label = null!;
+    internal UILabel _label = null!;
     internal PartsController _robot = null!;
 
     private float waited;

@@ -36,6 +36,9 @@ public static class DriveTestScene
 
     private static Mesh? groundMesh;
 
+    /// <summary>How many bots wander the yard; the rendering benchmark asks for more.</summary>
+    public static int Bots { get; set; } = 1;
+
     public static void Build()
     {
         SceneKit.Atmosphere(Color.FromHex("#9CC1E0"), new Color(0.5f, 0.53f, 0.6f), 45f, 140f, 0f);
@@ -48,17 +51,20 @@ public static class DriveTestScene
 
         RobotRoots.DefaultSelection();
         var player = RobotRoots.Player(new Vector3(0f, 0f, -4f));
-        var bot = RobotRoots.Bot(new Vector3(-5f, 0f, 7f));
-        bot.SceneObject.AddComponent(new DriveTestPatrol
+        for (var i = 0; i < Bots; i++)
         {
-            _movement = bot.GetComponent<KelpoInt.Gameplay.NavMovementComponent>()!,
-            _surface = surface,
-            _around = player.Transform,
+            var bot = RobotRoots.Bot(i == 0 ? new Vector3(-5f, 0f, 7f) : BotSpawn(i - 1));
+            bot.SceneObject.AddComponent(new DriveTestPatrol
+            {
+                _movement = bot.GetComponent<KelpoInt.Gameplay.NavMovementComponent>()!,
+                _surface = surface,
+                _around = player.Transform,
 
-            // Ahead of the player, where the camera looks.
-            _aroundOffset = new Vector3(0f, 0f, 8f),
-            _range = 6f,
-        });
+                // Ahead of the player, where the camera looks.
+                _aroundOffset = new Vector3(0f, 0f, 8f),
+                _range = 6f,
+            });
+        }
 
         Showcase();
 
@@ -67,7 +73,7 @@ public static class DriveTestScene
         camera.AddComponent(new DriveTestCamera { _target = player.Transform });
 
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
-        var ui = Stick();
+        var ui = SceneKit.FloatingStick();
         PartBadges(ui);
         Labels(player);
 
@@ -76,6 +82,13 @@ public static class DriveTestScene
         {
             stacker.SceneObject.AddComponent(new DriveTestAutopilot { _stacker = stacker });
         }
+    }
+
+    /// <summary>Rows of eight spots north and south of the start, clear of the crates and pillars.</summary>
+    private static Vector3 BotSpawn(int slot)
+    {
+        var rows = new[] { 12f, 18f, -14f, -20f };
+        return new Vector3(-31f + (slot % 8 * 8f), 0f, rows[(slot / 8) % rows.Length]);
     }
 
     /// <summary>The three chassis in a row by the north wall, each under a stack of two turrets.</summary>
@@ -193,36 +206,6 @@ public static class DriveTestScene
         var renderer = solid.AddComponent<MeshRenderer>();
         renderer.Mesh = model.Mesh;
         renderer.Material = new Material(Color.White) { Name = name };
-    }
-
-    /// <summary>The floating stick: a ring at rest in the bottom left, hidden until a finger drags.</summary>
-    private static Transform Stick()
-    {
-        var root = new SceneObject("UI Root");
-        root.AddComponent<UIRoot>();
-        root.AddComponent<UICamera>();
-        var stickBase = new SceneObject("Stick Base", root.Transform);
-        stickBase.Transform.LocalPosition = new Vector3(-420f, -180f, 0f);
-        var group = stickBase.AddComponent<UIPanel>();
-        group.Alpha = 0f;
-        var ring = stickBase.AddComponent<UISprite>();
-        ring.SpriteName = BuiltInSprites.StickBase;
-        ring.SetSize(200, 200);
-        var knob = new SceneObject("Stick Knob", stickBase.Transform);
-        var thumb = knob.AddComponent<UISprite>();
-        thumb.SpriteName = BuiltInSprites.StickThumb;
-        thumb.SetSize(96, 96);
-        thumb.Depth = 1;
-        knob.AddComponent(new Joystick
-        {
-            _group = group,
-            _onPress = GameEvents.InputStart,
-            _onMove = GameEvents.InputMove,
-            _onRelease = GameEvents.InputFinish,
-            m_MovementRange = 60f,
-            m_ControlPath = "<AndroidJoystick>/stick",
-        });
-        return root.Transform;
     }
 
     /// <summary>The icons of the parts the player drives with, in the top right corner.</summary>

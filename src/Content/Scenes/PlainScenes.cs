@@ -3,6 +3,7 @@ using Content.Events;
 using Content.Scenes.Plain;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.UI;
 using Game.SessionManagement;
 
 namespace Content.Scenes;
@@ -29,6 +30,6 @@ public static class PlainScenes
         Screens.SessionScreens.Build(tutorial, player: false);
     }
 
-    private static ScreenText Label(string text, float y, float size, bool bold) =>
-        SceneKit.Label(text, new Vector2(ScreenText.ReferenceWidth / 2f, y), size, bold, TextAlignment.Center);
+    private static UILabel Label(string text, float y, float size, bool bold) =>
+        SceneKit.Label(text, new Vector2(UIRoot.ReferenceWidth / 2f, y), size, bold, TextAlignment.Center);
 }

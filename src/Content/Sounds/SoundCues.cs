@@ -116,7 +116,14 @@ public sealed class SoundCues : Component
     /// <summary>The player's robot hums and is where the world is heard from; every spider steps.</summary>
     public void HandleCreateChassis(object? sender, object? data)
     {
-        if (!Audio.Audible || data is not aChassis chassis || chassis.GetComponent<ChassisSound>() is not null)
+        if (!Audio.Audible || data is not Component part)
+        {
+            return;
+        }
+
+        // The payload is the chassis part; its drive sits on the same object or below it.
+        var chassis = part.GetComponent<aChassis>() ?? part.GetComponentInChildren<aChassis>(true);
+        if (chassis is null || chassis.GetComponent<ChassisSound>() is not null)
         {
             return;
         }

@@ -25,6 +25,12 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
 
     public static RaylibAudioOutput Open()
     {
+        if (!DeviceLikely())
+        {
+            Log.Info("No audio device: the game plays on without sound.");
+            return new RaylibAudioOutput(false);
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -47,6 +53,32 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
 
         Raylib.PlayAudioStream(output.stream);
         return output;
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server is there at all. Without either, opening the device
+    /// only fills the console with the sound library's complaints before failing.
+    /// </summary>
+    internal static bool DeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcm*").Any())
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Hands the device every block it has room for; at most both halves of its buffer.</summary>

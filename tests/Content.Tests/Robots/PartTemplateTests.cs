@@ -67,7 +67,7 @@ public sealed class PartTemplateTests : IDisposable
     [Theory]
     [InlineData("gun_minigun", ItemTypes.Minigun, 3, 8.34f, 14f, "Bullet", 1)]
     [InlineData("gun_laser", ItemTypes.Laser, 14, 1.5f, 22f, "LaserBolt", 1)]
-    [InlineData("gun_plasma", ItemTypes.Plasmagun, 10, 2.5f, 16f, "PlasmaBall", 2)]
+    [InlineData("gun_plasma", ItemTypes.Plasmagun, 8, 1.25f, 16f, "PlasmaBall", 2)]
     [InlineData("gun_rocket", ItemTypes.Rocketgun, 9, 0.5f, 20f, "Rocket", 3)]
     public void EachWeaponHasItsTuningAimingJointsAndMuzzles(string id, ItemTypes type, int damage, float rate, float range, string missile, int muzzles)
     {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using Engine.UI;
 using Engine.Services;
 using Game.SessionManagement;
 
@@ -12,7 +13,7 @@ namespace Content.Scenes.Plain;
 public sealed class PlainSessionFinisher : Component
 {
     internal SessionManager _sessionManager = null!;
-    internal ScreenText? _status;
+    internal UILabel? _status;
     internal float _minSeconds = 3f;
     internal float _maxSeconds = 6f;
 
