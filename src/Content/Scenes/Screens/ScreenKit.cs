@@ -44,7 +44,7 @@ public static class ScreenKit
         var settings = SettingsForm(root);
         var (formObject, frame) = FormWindow("Pause Menu", root, 440, 420, 40, "paused");
         var menu = formObject.AddComponent<UIPauseMenu>();
-        Configure(menu, formObject, frame);
+        Configure(menu, frame);
         menu._settings = settings;
         var resume = Button("Resume", frame, "resume", 0f, 80f, 300, 62, Green, menu.Resume);
         Button("Settings", frame, "settings", 0f, 0f, 300, 62, Blue, menu.OpenSettings);
@@ -58,7 +58,7 @@ public static class ScreenKit
     }
 
     /// <summary>A square button with a pictogram and no caption.</summary>
-    public static UIButton IconButton(string name, Transform parent, string icon, float x, float y, int size, Color color, Action onClick)
+    public static UIButton IconButton(string name, Transform parent, string icon, float x, float y, int size, Color color, Action? onClick)
     {
         var sprite = Sprite(name, parent, BuiltInSprites.Button, x, y, size, size, color);
         sprite.SceneObject.AddComponent<BoxTouchArea>();
@@ -66,7 +66,11 @@ public static class ScreenKit
         button.DefaultColor = color;
         button.HoverColor = Color.Lerp(color, Color.White, 0.18f);
         button.PressedColor = color * 0.75f;
-        button.OnClick.Add(onClick);
+        if (onClick is not null)
+        {
+            button.OnClick.Add(onClick);
+        }
+
         Sprite("Icon", sprite.Transform, icon, 0f, 0f, size / 2, size / 2, Color.White, UISpriteType.Simple);
         return button;
     }
@@ -85,19 +89,13 @@ public static class ScreenKit
         return (formObject, frame.Transform);
     }
 
-    /// <summary>Pops the window in and out, in real time, since the game may be paused.</summary>
-    public static void Configure(UIForm form, SceneObject formObject, Transform frame)
+    /// <summary>Fades the window in and out, in real time, since the game may be paused.</summary>
+    public static void Configure(UIForm form, Transform frame)
     {
         form._openDuration = 0.2f;
         form._closeDuration = 0.15f;
         form._openIgnoreTimeScale = true;
         form._closeIgnoreTimeScale = true;
-        var pop = frame.SceneObject.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.9f);
-        pop.To = Vector3.One;
-        pop.Duration = 0.2f;
-        pop.Method = UITweenMethod.BackOut;
-        pop.Enabled = false;
         Fader(frame.SceneObject, 0.15f, shown: false);
         form._tweenObjects = new[] { frame.SceneObject.AddComponent<UITweenObject>() };
     }
@@ -106,7 +104,7 @@ public static class ScreenKit
     {
         var (formObject, frame) = FormWindow("Settings Form", root, 620, 600, 45, "settings");
         var form = formObject.AddComponent<UISettingsForm>();
-        Configure(form, formObject, frame);
+        Configure(form, frame);
         var top = 190f;
         const float Row = 66f;
         var language = ValueButton(Setting(frame, "language", top), form.ToggleLanguage);
