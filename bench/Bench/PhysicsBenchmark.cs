@@ -8,7 +8,8 @@ namespace Bench;
 
 /// <summary>
 /// 200 dynamic boxes dropped in stacks, 50 static triggers among them and a three-link chain hanging from a
-/// swinging kinematic anchor; one physics step per frame. The settling steps are timed apart from the steady ones.
+/// swinging kinematic anchor; one physics step per frame. The settling steps are timed apart from the steady ones,
+/// during which the boxes are nudged now and then so they stay awake and the solver has work, as in a battle.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -18,10 +19,12 @@ public static class PhysicsBenchmark
     private const int SettleSteps = 500;
     private const int MeasuredSteps = 1_000;
     private const float Step = 0.02f;
+    private const int NudgeEvery = 25;
 
     public static void Run()
     {
         using var host = new HeadlessHost(captureLog: false);
+        var boxes = new List<Rigidbody>();
         var ground = new SceneObject("ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
@@ -34,7 +37,7 @@ public static class PhysicsBenchmark
             {
                 var box = new SceneObject("box");
                 box.Transform.Position = new Vector3(x, 0.5f + (level * 1.01f), z);
-                box.AddComponent<Rigidbody>();
+                boxes.Add(box.AddComponent<Rigidbody>());
                 box.AddComponent<BoxCollider>();
             }
         }
@@ -65,28 +68,64 @@ public static class PhysicsBenchmark
         }
 
         var frame = 0;
-        void Advance(int steps)
+        void Advance(bool nudge)
         {
-            for (var i = 0; i < steps; i++, frame++)
+            anchor.Transform.Position = new Vector3(2f * MathF.Sin(frame * 0.03f), 8f, 12f);
+            if (nudge && frame % NudgeEvery == 0)
             {
-                anchor.Transform.Position = new Vector3(2f * MathF.Sin(frame * 0.03f), 8f, 12f);
-                host.Step(1, Step);
+                Nudge(boxes, frame);
             }
+
+            host.Step(1, Step);
+            frame++;
         }
 
         var settleClock = Stopwatch.StartNew();
-        Advance(SettleSteps);
+        for (var i = 0; i < SettleSteps; i++)
+        {
+            Advance(false);
+        }
+
         settleClock.Stop();
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        Advance(MeasuredSteps);
-        clock.Stop();
+        var clock = new Stopwatch();
+        long awake = 0;
+        for (var i = 0; i < MeasuredSteps; i++)
+        {
+            clock.Start();
+            Advance(true);
+            clock.Stop();
+            awake += Awake(boxes);
+        }
+
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         var world = PhysicsWorld.Current!;
         Console.WriteLine($"physics: {clock.Elapsed.TotalMilliseconds / MeasuredSteps:F3} ms per step, {allocated / (double)MeasuredSteps:F1} B per step");
         Console.WriteLine($"  bodies {world.BodyCount}, colliders {world.ColliderCount}, joints {world.JointCount}; {MeasuredSteps} steady steps after {SettleSteps} settling steps at {settleClock.Elapsed.TotalMilliseconds / SettleSteps:F3} ms each");
+        Console.WriteLine($"  boxes awake in the timed steps: {awake / (double)MeasuredSteps:F0} of {boxes.Count} on average");
+    }
+
+    /// <summary>A small push for every box, a different way each time, enough to wake it and make the stacks jostle.</summary>
+    private static void Nudge(List<Rigidbody> boxes, int frame)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var angle = (i * 2.4f) + (frame * 0.1f);
+            boxes[i].AddForce(new Vector3(MathF.Cos(angle), 0.6f, MathF.Sin(angle)) * 0.8f, ForceMode.VelocityChange);
+        }
+    }
+
+    private static int Awake(List<Rigidbody> boxes)
+    {
+        var count = 0;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            count += boxes[i].IsSleeping ? 0 : 1;
+        }
+
+        return count;
     }
 
     private static SceneObject Kinematic(string name, Vector3 position, Vector3 size)

@@ -4,11 +4,16 @@ using Engine.Hosting;
 
 namespace Bench;
 
-/// <summary>Every registered scene, headless: wall milliseconds and allocated bytes per simulated frame.</summary>
+/// <summary>
+/// Every registered scene, headless: wall milliseconds and allocated bytes per simulated frame. Each scene
+/// first runs long enough for the JIT's tiered code to settle, then the median of several rounds is shown.
+/// </summary>
 public static class SceneBenchmark
 {
-    private const int WarmupFrames = 300;
-    private const int MeasuredFrames = 600;
+    private const int WarmupFrames = 600;
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(3);
+    private const int Rounds = 5;
+    private const int RoundFrames = 200;
 
     public static void Run()
     {
@@ -30,14 +35,25 @@ public static class SceneBenchmark
         using var host = new HeadlessHost(captureLog: false);
         ContentInstaller.Install(host.World);
         host.World.Scenes.LoadNow(name);
-        host.Step(WarmupFrames);
+        var warming = Stopwatch.StartNew();
+        for (var frame = 0; frame < WarmupFrames || warming.Elapsed < WarmupTime; frame += 50)
+        {
+            host.Step(50);
+        }
+
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        host.Step(MeasuredFrames);
-        clock.Stop();
+        var rounds = new double[Rounds];
+        for (var round = 0; round < Rounds; round++)
+        {
+            var clock = Stopwatch.StartNew();
+            host.Step(RoundFrames);
+            rounds[round] = clock.Elapsed.TotalMilliseconds / RoundFrames;
+        }
+
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(rounds);
         Console.WriteLine(
-            $"{name,-18} {clock.Elapsed.TotalMilliseconds / MeasuredFrames,7:F3} ms per frame  {allocated / (double)MeasuredFrames,9:F1} B per frame  ({host.World.ObjectCount} objects)");
+            $"{name,-18} {rounds[Rounds / 2],7:F3} ms per frame  {allocated / (double)(Rounds * RoundFrames),9:F1} B per frame  ({host.World.ObjectCount} objects)");
     }
 }

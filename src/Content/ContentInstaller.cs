@@ -2,6 +2,7 @@ using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
+using Content.Sounds;
 using Content.Scenes.DriveTest;
 using Content.Scenes.PhysicsShowroom;
 using Content.Scenes.Showroom;
@@ -19,9 +20,11 @@ public static class ContentInstaller
         PartTemplates.Register();
         LeaderboardAsset.Register();
         WeaponContainers.Register();
+        GameSounds.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
         world.Scenes.RegisterExtra(DriveTestScene.Name, DriveTestScene.Build);
+        world.Scenes.RegisterExtra(CombatTestScene.Name, CombatTestScene.Build);
     }
 }

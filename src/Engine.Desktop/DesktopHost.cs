@@ -1,8 +1,12 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Sprites;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -17,7 +21,13 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly FrameCapture capture = new();
     private readonly RenderStatistics statistics = new();
+    private readonly MultisampleTarget multisample = new();
     private int appliedFrameRate = -1;
+    private int refreshRate = 60;
+    private int monitor = -1;
+    private double monitorCheckedAt;
+    private bool windowMultisampled;
+    private int autoSamples;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -57,8 +67,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
-        Raylib.SetConfigFlags(options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -76,8 +85,24 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>The window's own multisampling is the fallback where the scene cannot draw into a buffer of its own.</summary>
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        windowMultisampled = !GlFunctions.Exported() && AntiAliasing.Setting != 0;
+        if (windowMultisampled)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        return options.FrameRateCap is null ? flags | ConfigFlags.VSyncHint : flags;
+    }
+
     private int RunWindow(World world, Action onReady)
     {
+        // The atlas is read (or painted) and the fonts rasterised on other cores while the shader compiles.
+        var atlasPixels = Task.Run(() => AtlasCache.Load(SpriteAtlas.BuiltIn, options.CacheDirectory));
+        var fontFaces = FontAtlas.Rasterize(AssetFolders.Fonts);
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -85,7 +110,12 @@ public sealed class DesktopHost
             ToggleFullScreen();
         }
 
-        Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), MonitorRefreshRate(), capture);
+        GlFunctions.Load();
+        var renderer = GlFunctions.Renderer();
+        autoSamples = AntiAliasing.AutoSamplesFor(renderer);
+        Log.Info($"GL renderer: {(renderer.Length > 0 ? renderer : "unknown")}");
+        QueryRefreshRate();
+        Screen.Configure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), refreshRate, capture);
         world.InputSource = new RaylibInputSource();
         UrlOpener.Use(new DesktopUrlOpener());
         SceneRenderer scene;
@@ -99,49 +129,95 @@ public sealed class DesktopHost
             return 4;
         }
 
+        using (multisample)
         using (scene)
-        using (var fonts = FontAtlas.Load(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(fonts))
         {
+            ApplyFrameRate();
+
+            // The first scene builds while the fonts and the atlas are still being made on other cores.
+            onReady();
+            using var fonts = FontAtlas.Upload(AssetFolders.Fonts, fontFaces.Result);
+            using var ui = new UIRenderer(fonts, atlasPixels, options.CacheDirectory);
+            using var sound = RaylibAudioOutput.Open();
+            var audio = AudioSystem.For(world);
+            audio.Audible = sound.Ready;
+            if (sound.Ready)
+            {
+                _ = SoundBank.WarmUp();
+            }
+
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
                 statistics.Clear();
-                scene.Draw();
+                DrawScene(scene);
                 ui.Draw();
+                statistics.UploadedMeshes = scene.UploadedMeshes;
+                statistics.UploadedAtlases = ui.UploadedAtlases;
                 capture.SaveQueued();
                 Raylib.EndDrawing();
             }
 
-            ApplyFrameRate();
-            onReady();
-            StepUntilDone(world, DrawFrame);
-            if (options.ScreenshotPath is { } path)
+            // What only the scene before used goes from the GPU once the next one is built.
+            void ReleaseUnused(SceneInfo loaded)
             {
-                capture.Capture(path);
-                DrawFrame();
+                scene.ReleaseUnused();
+                ui.ReleaseUnused();
+            }
+
+            world.Scenes.Loaded += ReleaseUnused;
+            try
+            {
+                StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
+                if (options.ScreenshotPath is { } path)
+                {
+                    capture.Capture(path);
+                    DrawFrame();
+                }
+            }
+            finally
+            {
+                world.Scenes.Loaded -= ReleaseUnused;
             }
         }
 
         return 0;
     }
 
-    private void StepUntilDone(World world, Action drawFrame)
+    private void DrawScene(SceneRenderer scene)
+    {
+        var setting = AntiAliasing.Setting;
+        var wanted = setting == AntiAliasing.Auto ? autoSamples : setting;
+        if (windowMultisampled || !multisample.Begin(wanted, Screen.Width, Screen.Height))
+        {
+            AntiAliasing.Samples = windowMultisampled ? 4 : 0;
+            scene.Draw();
+            return;
+        }
+
+        AntiAliasing.Samples = multisample.Samples;
+        scene.Draw();
+        multisample.End();
+    }
+
+    private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && !Screen.CloseRequested && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
         {
             HandleWindowKeys();
             ApplyFrameRate();
             world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
             options.FrameShown?.Invoke(statistics);
+            pumpSound();
             frames++;
         }
     }
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed((KeyboardKey)Key.F11))
+        var wanted = Screen.TakeFullScreenRequest();
+        if (Raylib.IsKeyPressed((KeyboardKey)Key.F11) || (wanted is { } on && on != Screen.IsFullScreen))
         {
             ToggleFullScreen();
         }
@@ -154,27 +230,56 @@ public sealed class DesktopHost
         if (Raylib.IsWindowResized())
         {
             Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            monitorCheckedAt = double.NegativeInfinity;
         }
+
+        WatchMonitor();
     }
 
-    private static void ToggleFullScreen()
+    private void ToggleFullScreen()
     {
         Raylib.ToggleBorderlessWindowed();
         Screen.IsFullScreen = !Screen.IsFullScreen;
         Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        monitorCheckedAt = double.NegativeInfinity;
     }
 
-    /// <summary>The game's target frame rate, never above what the display shows.</summary>
+    /// <summary>
+    /// Asking the display costs a few tenths of a millisecond, so the refresh rate is read at start and
+    /// again only when the window has gone to another monitor, which is looked at about once a second.
+    /// </summary>
+    private void WatchMonitor()
+    {
+        var now = Raylib.GetTime();
+        if (now - monitorCheckedAt < 1.0)
+        {
+            return;
+        }
+
+        monitorCheckedAt = now;
+        if (Raylib.GetCurrentMonitor() != monitor)
+        {
+            QueryRefreshRate();
+        }
+    }
+
+    private void QueryRefreshRate()
+    {
+        monitor = Raylib.GetCurrentMonitor();
+        var rate = Raylib.GetMonitorRefreshRate(monitor);
+        refreshRate = rate > 0 ? rate : 60;
+        Screen.RefreshRate = refreshRate;
+        monitorCheckedAt = Raylib.GetTime();
+    }
+
+    /// <summary>The game's target frame rate, never above what the display shows; --fps overrides both.</summary>
     private void ApplyFrameRate()
     {
-        var refresh = MonitorRefreshRate();
-        Screen.RefreshRate = refresh;
-        var wanted = options.FrameRateCap ?? Time.TargetFrameRate;
+        var wanted = Time.TargetFrameRate;
         var rate = options.FrameRateCap switch
         {
-            0 => 0,
             { } cap => cap,
-            null => wanted <= 0 ? refresh : Math.Min(wanted, refresh),
+            null => wanted <= 0 ? refreshRate : Math.Min(wanted, refreshRate),
         };
         if (rate == appliedFrameRate)
         {
@@ -183,11 +288,5 @@ public sealed class DesktopHost
 
         appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);
-    }
-
-    private static int MonitorRefreshRate()
-    {
-        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return rate > 0 ? rate : 60;
     }
 }

@@ -7,66 +7,58 @@ namespace Engine.Desktop;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int mvp;
-    private readonly int model;
-    private readonly int normal;
-    private readonly int diffuse;
-    private readonly int emission;
+    private readonly int worldToClip;
+    private readonly int instances;
     private readonly int ambient;
     private readonly int lightCount;
     private readonly int lightDirections;
     private readonly int lightColors;
     private readonly int cameraPosition;
     private readonly int fogColor;
-    private readonly int fogRange;
+    private readonly int fogRamp;
 
-    private LitShader(Shader shader)
+    private LitShader(Shader shader, int maxInstances)
     {
         this.shader = shader;
-        mvp = Raylib.GetShaderLocation(shader, "mvp");
-        model = Raylib.GetShaderLocation(shader, "matModel");
-        normal = Raylib.GetShaderLocation(shader, "matNormal");
-        diffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
-        emission = Raylib.GetShaderLocation(shader, "emission");
+        MaxInstances = maxInstances;
+        worldToClip = Raylib.GetShaderLocation(shader, "worldToClip");
+        instances = Raylib.GetShaderLocation(shader, "instances");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         lightCount = Raylib.GetShaderLocation(shader, "lightCount");
         lightDirections = Raylib.GetShaderLocation(shader, "lightDirections");
         lightColors = Raylib.GetShaderLocation(shader, "lightColors");
         cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
     }
+
+    /// <summary>Copies one draw can make.</summary>
+    public int MaxInstances { get; }
 
     /// <summary>Compiles the shader; raylib falls back to its default shader on failure, which we refuse.</summary>
     public static LitShader Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        var maxInstances = LitShaderSource.InstancesFor(GlFunctions.MaxVertexUniformVectors());
+        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(maxInstances), LitShaderSource.Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed); see the log above.");
         }
 
-        return new LitShader(shader);
+        return new LitShader(shader, maxInstances);
     }
 
     public void Begin() => Rlgl.EnableShader(shader.Id);
 
     public void End() => Rlgl.DisableShader();
 
-    /// <summary>Sets the per-object matrices, given in the game's row-vector convention.</summary>
-    public void SetObject(Matrix4x4 modelToWorld, Matrix4x4 worldToClip)
+    /// <summary>The copies the next draw makes, <see cref="LitShaderSource.VectorsPerInstance"/> vectors each.</summary>
+    public void SetInstances(ReadOnlySpan<Vector4> data)
     {
-        // Raylib's matrices are the transpose of ours; the normal matrix, the inverse transpose, needs no transpose then.
-        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(modelToWorld * worldToClip));
-        Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(modelToWorld));
-        Matrix4x4.Invert(modelToWorld, out var inverse);
-        Rlgl.SetUniformMatrix(normal, inverse);
-    }
-
-    public void SetSurface(Vector4 color, Vector3 emitted)
-    {
-        SetVector4(diffuse, color);
-        SetVector3(emission, emitted);
+        fixed (Vector4* first = data)
+        {
+            Rlgl.SetUniform(instances, first, (int)ShaderUniformDataType.Vec4, data.Length);
+        }
     }
 
     public void SetLights(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 ambientColor)
@@ -86,18 +78,21 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector3(ambient, ambientColor);
     }
 
-    /// <summary>Fog from <paramref name="start"/> to <paramref name="end"/>; an end at or before the start turns it off.</summary>
-    public void SetView(Vector3 eye, Vector3 fog, float start, float end)
+    /// <summary>
+    /// The camera, given in the game's row-vector convention, and fog from <paramref name="start"/> to
+    /// <paramref name="end"/>; an end at or before the start turns the fog off.
+    /// </summary>
+    public void SetView(Matrix4x4 toClip, Vector3 eye, Vector3 fog, float start, float end)
     {
+        // Raylib's matrices are the transpose of ours.
+        Rlgl.SetUniformMatrix(worldToClip, Matrix4x4.Transpose(toClip));
         SetVector3(cameraPosition, eye);
         SetVector3(fogColor, fog);
-        var range = new Vector2(start, end);
-        Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        var ramp = end > start ? new Vector2(1f / (end - start), -start / (end - start)) : Vector2.Zero;
+        Rlgl.SetUniform(fogRamp, &ramp, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
 
     private static void SetVector3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-
-    private static void SetVector4(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 }

@@ -1,11 +1,17 @@
 namespace Engine.Desktop;
 
-/// <summary>What the last frame cost the GPU side: scene draw calls and the triangles they covered.</summary>
+/// <summary>What the last frame cost the GPU side: scene draw calls, the triangles they covered, what is held there.</summary>
 public sealed class RenderStatistics
 {
     public int Draws { get; private set; }
 
     public int Triangles { get; private set; }
+
+    /// <summary>Meshes held on the GPU after the frame.</summary>
+    public int UploadedMeshes { get; internal set; }
+
+    /// <summary>Sprite atlas textures held on the GPU after the frame.</summary>
+    public int UploadedAtlases { get; internal set; }
 
     internal void Clear()
     {

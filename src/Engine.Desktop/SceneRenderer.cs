@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// Draws the scene through every enabled camera, in increasing depth. OpenGL's clip space is itself
 /// left-handed (x right, y up, depth into the screen), so the camera's left-handed view and projection
 /// feed it as they are; the one place handedness shows is triangle winding, which the mesh upload
-/// turns around. Nothing here allocates once the lists have grown to the scene's size.
+/// turns around. What a camera cannot see is left out, and copies of one sub-mesh go out in instanced
+/// draws. Nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
     private readonly ParticleRenderer particles;
+    private readonly InstanceBatch batch;
     private readonly List<Camera> cameras = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
@@ -37,7 +39,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.statistics = statistics;
         shader = LitShader.Load();
-        particles = new ParticleRenderer(meshes, shader, statistics);
+        particles = new ParticleRenderer();
+        batch = new InstanceBatch(shader, meshes, statistics);
     }
 
     public void Draw()
@@ -49,7 +52,6 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        CollectRenderers();
         Rlgl.DrawRenderBatchActive();
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -59,6 +61,24 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Meshes on the GPU; a scene change drops those no renderer holds any more.</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    /// <summary>Frees the GPU copies of meshes that no registered renderer (nor the particles and shadows) draws.</summary>
+    public void ReleaseUnused()
+    {
+        var keep = new HashSet<int> { ParticleRenderer.Puff.Id, EngineMesh.UnitDisc.Id };
+        foreach (var renderer in RenderRegistry.Renderers)
+        {
+            if (renderer.Mesh is { } mesh)
+            {
+                keep.Add(mesh.Id);
+            }
+        }
+
+        meshes.ReleaseAllBut(keep);
     }
 
     public void Dispose()
@@ -100,7 +120,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void CollectRenderers()
+    /// <summary>What <paramref name="frustum"/> sees, opaque draws grouped by sub-mesh so that copies go out together.</summary>
+    private void CollectRenderers(in ViewFrustum frustum)
     {
         opaque.Clear();
         transparent.Clear();
@@ -114,9 +135,15 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (renderer.CastsBlobShadow)
+            if (renderer.CastsBlobShadow && frustum.Sees(ShadowCentre(renderer), renderer.BlobShadowRadius))
             {
                 shadowCasters.Add(renderer);
+            }
+
+            var (centre, radius) = ViewFrustum.Enclose(mesh.Bounds, renderer.Transform.LocalToWorld);
+            if (!frustum.Sees(centre, radius))
+            {
+                continue;
             }
 
             for (var sub = 0; sub < mesh.SubMeshCount; sub++)
@@ -127,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var item = new DrawItem(renderer, sub, material, DrawItem.BatchKey(mesh, material), 0f);
+                var item = new DrawItem(renderer, sub, material, DrawItem.BatchKey(mesh, sub), 0f);
                 (material.IsTransparent ? transparent : opaque).Add(item);
             }
         }
@@ -142,58 +169,46 @@ internal sealed class SceneRenderer : IDisposable
         var fogStart = RenderSettings.FogEnabled ? RenderSettings.FogStart : 0f;
         var fogEnd = RenderSettings.FogEnabled ? RenderSettings.FogEnd : 0f;
         var background = camera.BackgroundColor;
+        CollectRenderers(new ViewFrustum(worldToClip));
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         shader.Begin();
         SetLights();
-        shader.SetView(eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
-        DrawList(opaque, worldToClip);
+        shader.SetView(worldToClip, eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
+        DrawList(opaque);
 
         Rlgl.DisableDepthMask();
-        DrawBlobShadows(worldToClip);
+        DrawBlobShadows();
         SortByDistance(eye);
-        DrawList(transparent, worldToClip);
-        particles.Draw(worldToClip);
+        DrawList(transparent);
+        particles.Draw(batch);
+        batch.Flush();
 
         Rlgl.DisableVertexArray();
         shader.End();
     }
 
-    private void DrawList(List<DrawItem> items, Matrix4x4 worldToClip)
+    private void DrawList(List<DrawItem> items)
     {
-        EngineMesh? bound = null;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var mesh = item.Renderer.Mesh!;
-            if (!ReferenceEquals(mesh, bound))
-            {
-                Rlgl.EnableVertexArray(meshes.VertexArray(mesh));
-                bound = mesh;
-            }
-
             var material = item.Material;
             var emission = material.EmissionColor * material.EmissionStrength;
-            shader.SetSurface(ToVector(material.Color), new Vector3(emission.R, emission.G, emission.B));
-            shader.SetObject(item.Renderer.Transform.LocalToWorld, worldToClip);
-            var run = mesh.GetSubMesh(item.SubMesh);
-            Rlgl.DrawVertexArray(run.IndexStart, run.IndexCount);
-            statistics.Add(run.IndexCount / 3);
+            batch.Add(mesh, mesh.GetSubMesh(item.SubMesh), item.Renderer.Transform.LocalToWorld, ToVector(material.Color), new Vector3(emission.R, emission.G, emission.B));
         }
+
+        batch.Flush();
     }
 
     /// <summary>A dark disc flat on the ground under each caster, fading as the caster rises.</summary>
-    private void DrawBlobShadows(Matrix4x4 worldToClip)
+    private void DrawBlobShadows()
     {
-        if (shadowCasters.Count == 0)
-        {
-            return;
-        }
-
         var disc = EngineMesh.UnitDisc;
-        Rlgl.EnableVertexArray(meshes.VertexArray(disc));
+        var whole = new SubMesh(0, disc.Triangles.Length);
         var ground = RenderSettings.GroundHeight;
         for (var i = 0; i < shadowCasters.Count; i++)
         {
@@ -206,13 +221,18 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var fade = Math.Clamp(1f - (height / ShadowFadeHeight), 0.2f, 1f);
-            shader.SetSurface(new Vector4(0f, 0f, 0f, ShadowOpacity * fade), Vector3.Zero);
             var diameter = caster.BlobShadowRadius * 2f;
             var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(position.X, ground + ShadowLift, position.Z);
-            shader.SetObject(model, worldToClip);
-            Rlgl.DrawVertexArray(0, disc.VertexCount);
-            statistics.Add(disc.VertexCount / 3);
+            batch.Add(disc, whole, model, new Vector4(0f, 0f, 0f, ShadowOpacity * fade), Vector3.Zero);
         }
+
+        batch.Flush();
+    }
+
+    private static Vector3 ShadowCentre(MeshRenderer caster)
+    {
+        var position = caster.Transform.Position;
+        return new Vector3(position.X, RenderSettings.GroundHeight, position.Z);
     }
 
     private void SortByDistance(Vector3 eye)

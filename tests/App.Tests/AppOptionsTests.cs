@@ -11,8 +11,8 @@ public sealed class AppOptionsTests
         var options = AppOptions.Parse(new[]
         {
             "--size", "800x600", "--lang", "ru", "--data-dir", "D", "--seed", "-5", "--scene", "showroom",
-            "--autoplay", "--sessions", "7", "--headless", "--frames", "120", "--screenshot", "s.png",
-            "--analytics", "off", "--reset-progress", "--windowed",
+            "--autoplay", "--sessions", "7", "--frames", "120", "--screenshot", "s.png",
+            "--analytics", "off", "--reset-progress", "--windowed", "--fps", "0", "--bots", "32",
         });
 
         Assert.Equal((800, 600), (options.Width, options.Height));
@@ -20,12 +20,22 @@ public sealed class AppOptionsTests
         Assert.Equal("D", options.DataDirectory);
         Assert.Equal(-5, options.Seed);
         Assert.Equal("showroom", options.Scene);
-        Assert.True(options.Autoplay && options.Headless && options.ResetProgress && options.Windowed);
+        Assert.True(options.Autoplay && options.ResetProgress && options.Windowed);
+        Assert.True(AppOptions.Parse(new[] { "--headless" }).Headless);
         Assert.Equal(7, options.Sessions);
         Assert.Equal(120, options.Frames);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.False(options.Analytics);
+        Assert.Equal(0, options.FrameRateCap);
+        Assert.Equal(32, options.Bots);
     }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("35", 35)]
+    [InlineData("100", 100)]
+    public void VolumeTakesAPercentage(string text, int volume) =>
+        Assert.Equal(volume, AppOptions.Parse(new[] { "--volume", text }).Volume);
 
     [Fact]
     public void NoArgumentsGiveTheDefaults()
@@ -35,6 +45,8 @@ public sealed class AppOptionsTests
         Assert.True(options.Analytics);
         Assert.False(options.Headless);
         Assert.Null(options.Frames);
+        Assert.Null(options.FrameRateCap);
+        Assert.Null(options.Bots);
     }
 
     [Theory]
@@ -48,6 +60,15 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--analytics", "maybe")]
     [InlineData("--sessions", "3", "--headless")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--headless", "--screenshot", "s.png")]
+    [InlineData("--screenshot", "s.txt")]
+    [InlineData("--screenshot", ".png")]
+    [InlineData("--volume", "101")]
+    [InlineData("--volume", "-1")]
+    [InlineData("--volume", "loud")]
+    [InlineData("--sound-dump")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => AppOptions.Parse(args));

@@ -16,9 +16,9 @@ internal sealed unsafe class AtlasTexture : IDisposable
 
     public Texture2D Texture { get; }
 
-    public static AtlasTexture Upload(SpriteAtlas atlas)
+    /// <summary>Uploads <paramref name="bytes"/>, the atlas already painted (as RGBA rows from the top).</summary>
+    public static AtlasTexture Upload(SpriteAtlas atlas, byte[] bytes)
     {
-        var bytes = SpriteRasterizer.PaintAtlas(atlas);
         var data = (byte*)Raylib.MemAlloc((uint)bytes.Length);
         bytes.AsSpan().CopyTo(new Span<byte>(data, bytes.Length));
         var image = new Image

@@ -37,7 +37,9 @@ internal static class SpriteRasterizer
     {
         ArgumentNullException.ThrowIfNull(atlas);
         var bytes = new byte[atlas.Width * atlas.Height * 4];
-        foreach (var sprite in atlas.Sprites)
+
+        // Padded cells never overlap, so sprites paint side by side on every core.
+        Parallel.ForEach(atlas.Sprites, sprite =>
         {
             var pixels = Paint(sprite.Definition);
             for (var y = -SpriteAtlas.Padding; y < sprite.Height + SpriteAtlas.Padding; y++)
@@ -52,7 +54,7 @@ internal static class SpriteRasterizer
                     }
                 }
             }
-        }
+        });
 
         return bytes;
     }

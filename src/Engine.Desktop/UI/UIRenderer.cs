@@ -30,18 +30,35 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly float[] rows = new float[4];
     private readonly float[] us = new float[4];
     private readonly float[] vs = new float[4];
+    private readonly HashSet<SpriteAtlas> drawnAtlases = new();
+    private readonly string? cacheFolder;
     private UIRectangle? scissor;
+    private bool releasePending;
 
-    public UIRenderer(FontAtlas fonts)
+    /// <param name="builtInPixels">The built-in atlas, being painted meanwhile (the fonts load in the same time).</param>
+    /// <param name="cacheFolder">Where painted atlases are kept between runs; null paints them every time.</param>
+    public UIRenderer(FontAtlas fonts, Task<byte[]> builtInPixels, string? cacheFolder)
     {
         this.fonts = fonts;
-        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn));
+        this.cacheFolder = cacheFolder;
+        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInPixels.Result));
     }
+
+    /// <summary>Atlases on the GPU; a scene change drops those its UI does not show.</summary>
+    public int UploadedAtlases => atlases.Count;
+
+    /// <summary>After the next drawn frame, frees the atlas textures that frame's widgets did not use.</summary>
+    public void ReleaseUnused() => releasePending = true;
 
     public void Draw()
     {
         UIDrawList.Refresh();
         var entries = UIDrawList.Entries;
+        if (releasePending)
+        {
+            ReleaseAtlasesNotIn(entries);
+        }
+
         if (entries.Count == 0)
         {
             return;
@@ -93,6 +110,29 @@ internal sealed unsafe class UIRenderer : IDisposable
         atlases.Clear();
     }
 
+    private void ReleaseAtlasesNotIn(IReadOnlyList<UIDrawEntry> entries)
+    {
+        releasePending = false;
+        drawnAtlases.Clear();
+        drawnAtlases.Add(SpriteAtlas.BuiltIn);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Widget is UISprite sprite)
+            {
+                drawnAtlases.Add(sprite.Atlas);
+            }
+        }
+
+        foreach (var (atlas, texture) in atlases)
+        {
+            if (!drawnAtlases.Contains(atlas))
+            {
+                texture.Dispose();
+                atlases.Remove(atlas);
+            }
+        }
+    }
+
     private void SetScissor(UIRectangle? clip)
     {
         if (clip == scissor)
@@ -125,7 +165,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         var info = sprite.Sprite;
         if (!atlases.TryGetValue(sprite.Atlas, out var atlas))
         {
-            atlas = AtlasTexture.Upload(sprite.Atlas);
+            atlas = AtlasTexture.Upload(sprite.Atlas, AtlasCache.Load(sprite.Atlas, cacheFolder));
             atlases.Add(sprite.Atlas, atlas);
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
+using Content.Sounds;
 using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
@@ -42,6 +43,7 @@ public static class DriveTestScene
     public static void Build()
     {
         SceneKit.Atmosphere(Color.FromHex("#9CC1E0"), new Color(0.5f, 0.53f, 0.6f), 45f, 140f, 0f);
+        new SceneObject("SoundCues").AddComponent<SoundCues>();
 
         var surface = Ground();
         Walls();

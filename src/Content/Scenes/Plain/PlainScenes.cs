@@ -9,16 +9,9 @@ using Game.SessionManagement;
 
 namespace Content.Scenes.Plain;
 
-/// <summary>The lobby and the play scenes as plain stand-ins that keep the flow going until the real ones exist.</summary>
+/// <summary>The play scenes as plain stand-ins that keep the flow going until the real ones exist.</summary>
 public static class PlainScenes
 {
-    public static void BuildLobby(string name)
-    {
-        Label(name, 300f, 56f, bold: true);
-        Label("The next session starts in a moment", 380f, 28f, bold: false);
-        new SceneObject("Lobby").AddComponent<PlainLobby>();
-    }
-
     public static void BuildPlayScene(string name, bool tutorial)
     {
         Label(name, 300f, 56f, bold: true);
@@ -35,6 +28,7 @@ public static class PlainScenes
         }
 
         new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session, _status = status });
+        Screens.SessionScreens.Build(tutorial, player: false);
     }
 
     private static UILabel Label(string text, float y, float size, bool bold) =>

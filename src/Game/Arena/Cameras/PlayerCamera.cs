@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using KelpoInt.EventSystem;
+using KelpoInt.Gameplay;
 
 namespace Game;
 
@@ -22,6 +23,7 @@ public sealed class PlayerCamera : Component
     internal float targetFOV;
     internal Camera? cam;
     internal PlayerPartsController? partsController;
+    internal TurretsController? turretsController;
     internal Vector3 initialPosition;
     internal Vector3 targetPosition;
 
@@ -33,6 +35,19 @@ public sealed class PlayerCamera : Component
         _onAddTurret.Subscribe(HandleTurretsChange);
         _onRemoveTurret.Subscribe(HandleTurretsChange);
         partsController = SceneObject.FindFirst<PlayerPartsController>();
+        turretsController = SceneObject.FindWithTag(PLAYER_TAG)?.GetComponentInChildren<TurretsController>(true);
+        if (turretsController is not null)
+        {
+            turretsController.OnChangeTarget += HandleChangeTarget;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (turretsController is not null)
+        {
+            turretsController.OnChangeTarget -= HandleChangeTarget;
+        }
     }
 
     protected override void OnDestroy()
@@ -54,7 +69,7 @@ public sealed class PlayerCamera : Component
     }
 
     /// <summary>Leans towards <paramref name="target"/>, or back to the rest position when it is null.</summary>
-    internal void HandleChangeTarget(Transform? target)
+    internal void HandleChangeTarget(GameBehaviour? target)
     {
         if (target is null)
         {
@@ -62,7 +77,7 @@ public sealed class PlayerCamera : Component
             return;
         }
 
-        var offset = target.Position - Transform.Position;
+        var offset = target.Transform.Position - Transform.Position;
         var flat = new Vector2(offset.X, offset.Z);
         var direction = flat.Length() <= SameSpot ? Vector2.Zero : Vector2.Normalize(flat);
         targetPosition = initialPosition + (new Vector3(direction.X, 0f, direction.Y) * CAM_FOLLOW_RANGE);

@@ -53,6 +53,11 @@ public sealed class ArenaWeaponController : Component
 
     private IEnumerator SpawnAll()
     {
+        if (WeaponPoints.Count == 0)
+        {
+            yield break;
+        }
+
         var unlocked = containerPrefabs.Where(t => _partsUnlocker.HasPart(ContainerOf(t).Original.PartID)).ToList();
         if (unlocked.Count == 0)
         {
@@ -63,7 +68,9 @@ public sealed class ArenaWeaponController : Component
         foreach (var point in WeaponPoints)
         {
             Add(point.Spawn(unlocked[Rng.Range(0, unlocked.Count)]));
-            yield return Wait.EndOfFrame;
+
+            // The end of the first frame is still the first frame: waiting for the next keeps it to one a frame.
+            yield return Wait.NextFrame;
         }
     }
 

@@ -34,7 +34,10 @@ public sealed class DamageableZoneBody : ZoneBody
     public override void Leave()
     {
         StopDamage();
-        dot = StartRoutine(Damage());
+        var started = StartRoutine(Damage());
+
+        // A dead robot's routine ends on its first step, before the handle could be kept.
+        dot = started.IsRunning ? started : null;
         base.Leave();
     }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.AI;
 using Game.VisualEffects;
 using KelpoInt.Gameplay;
 
@@ -33,6 +34,14 @@ public sealed class DeadController : Component
         if (GetComponent<PlayerMovement>() is { } movement)
         {
             movement.IsActive = false;
+        }
+        else if (GetComponent<BotBehaviour>() is { } bot)
+        {
+            bot.isActive = false;
+            if (GetComponent<BotMovementController>() is { } botMovement)
+            {
+                botMovement.isActive = false;
+            }
         }
 
         if (SceneObject.GetComponentInChildren<aChassis>(true) is { } chassis)

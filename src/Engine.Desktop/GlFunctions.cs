@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The few OpenGL calls raylib does not wrap (renderer name, multisampled render buffers), taken from the
+/// function pointers raylib's own loader filled in. Where the native library does not export them,
+/// <see cref="Available"/> is false and callers do without.
+/// </summary>
+internal static unsafe class GlFunctions
+{
+    public const int Framebuffer = 0x8D40;
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+    public const int Renderbuffer = 0x8D41;
+    public const int ColorAttachment0 = 0x8CE0;
+    public const int DepthAttachment = 0x8D00;
+    public const int Rgba8 = 0x8058;
+    public const int DepthComponent24 = 0x81A6;
+    public const int FramebufferComplete = 0x8CD5;
+    public const int ColorBufferBit = 0x4000;
+    public const int Nearest = 0x2600;
+    private const int RendererName = 0x1F01;
+    private const int MaxSamplesName = 0x8D57;
+    private const int MaxVertexUniformComponents = 0x8B4A;
+
+    private static delegate* unmanaged<int, byte*> getString;
+    private static delegate* unmanaged<int, int*, void> getIntegerv;
+    private static delegate* unmanaged<int, uint*, void> genFramebuffers;
+    private static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
+    private static delegate* unmanaged<int, uint, void> bindFramebuffer;
+    private static delegate* unmanaged<int, int> checkFramebufferStatus;
+    private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    private static delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    private static delegate* unmanaged<int, uint, void> bindRenderbuffer;
+    private static delegate* unmanaged<int, int, int, int, int, void> renderbufferStorageMultisample;
+    private static delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+
+    /// <summary>Whether every call below can be made; read after the window (and so the GL context) exists.</summary>
+    public static bool Available { get; private set; }
+
+    /// <summary>Whether raylib's library exports its loader slots at all; this holds before any window exists.</summary>
+    public static bool Exported() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, "glad_glRenderbufferStorageMultisample", out _);
+
+    /// <summary>Looks the calls up; call once the window is open.</summary>
+    public static void Load()
+    {
+        Available = false;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
+        {
+            return;
+        }
+
+        getString = (delegate* unmanaged<int, byte*>)Find(library, "glGetString");
+        getIntegerv = (delegate* unmanaged<int, int*, void>)Find(library, "glGetIntegerv");
+        genFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glGenFramebuffers");
+        deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glDeleteFramebuffers");
+        bindFramebuffer = (delegate* unmanaged<int, uint, void>)Find(library, "glBindFramebuffer");
+        checkFramebufferStatus = (delegate* unmanaged<int, int>)Find(library, "glCheckFramebufferStatus");
+        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glGenRenderbuffers");
+        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glDeleteRenderbuffers");
+        bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Find(library, "glBindRenderbuffer");
+        renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)Find(library, "glRenderbufferStorageMultisample");
+        framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Find(library, "glFramebufferRenderbuffer");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find(library, "glBlitFramebuffer");
+        Available = getString != null && getIntegerv != null && genFramebuffers != null && deleteFramebuffers != null
+            && bindFramebuffer != null && checkFramebufferStatus != null && genRenderbuffers != null && deleteRenderbuffers != null
+            && bindRenderbuffer != null && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && blitFramebuffer != null;
+    }
+
+    /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)" and the like), or empty.</summary>
+    public static string Renderer() => getString == null ? string.Empty : Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? string.Empty;
+
+    /// <summary>Vectors of uniforms a vertex shader may use, 0 when it cannot be asked.</summary>
+    public static int MaxVertexUniformVectors()
+    {
+        if (getIntegerv == null)
+        {
+            return 0;
+        }
+
+        var components = 0;
+        getIntegerv(MaxVertexUniformComponents, &components);
+        return components / 4;
+    }
+
+    public static int MaxSamples()
+    {
+        var samples = 0;
+        getIntegerv(MaxSamplesName, &samples);
+        return samples;
+    }
+
+    public static uint GenFramebuffer()
+    {
+        uint id;
+        genFramebuffers(1, &id);
+        return id;
+    }
+
+    public static void DeleteFramebuffer(uint id) => deleteFramebuffers(1, &id);
+
+    public static void BindFramebuffer(int target, uint id) => bindFramebuffer(target, id);
+
+    public static bool FramebufferIsComplete() => checkFramebufferStatus(Framebuffer) == FramebufferComplete;
+
+    /// <summary>A multisampled render buffer of the given format, attached to the bound framebuffer.</summary>
+    public static uint AttachMultisampled(int attachment, int samples, int format, int width, int height)
+    {
+        uint id;
+        genRenderbuffers(1, &id);
+        bindRenderbuffer(Renderbuffer, id);
+        renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, id);
+        bindRenderbuffer(Renderbuffer, 0);
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id) => deleteRenderbuffers(1, &id);
+
+    /// <summary>Copies the colour of the bound read framebuffer onto the bound draw framebuffer, resolving samples.</summary>
+    public static void BlitColor(int width, int height) => blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+
+    /// <summary>The value of raylib's exported loader slot "glad_" + name: the driver's entry point, or null.</summary>
+    private static void* Find(nint library, string name) =>
+        NativeLibrary.TryGetExport(library, "glad_" + name, out var slot) ? *(void**)slot : null;
+}
