@@ -9,7 +9,7 @@ using Engine.Physics;
 using Engine.Platform;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>
 /// A firing range: the player's robot in the middle with two turrets and all four weapon kinds, three enemies
