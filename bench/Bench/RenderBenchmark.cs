@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Content;
 using Content.Scenes;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Platform;
 using Raylib_cs;
@@ -26,26 +28,30 @@ public static class RenderBenchmark
         var bots = Number(args, "--bots", 8);
         var frames = Number(args, "--frames", DefaultFrames);
         var screenshot = Text(args, "--screenshot");
+        var antiAliasing = Text(args, "--msaa") is { } msaa ? int.Parse(msaa, NumberStyles.None, CultureInfo.InvariantCulture) : AntiAliasing.Auto;
         if (!DesktopHost.DisplayAvailable())
         {
             Console.Error.WriteLine("render needs a display (DISPLAY, or Xvfb).");
             return 3;
         }
 
-        var (milliseconds, draws, triangles, snapshot) = RenderDriveTest(bots, frames, screenshot);
+        var (milliseconds, draws, triangles, samples, snapshot) = RenderDriveTest(bots, frames, screenshot, antiAliasing);
         Console.WriteLine($"render: {bots} bots, {milliseconds:F2} ms per frame, {draws} draws, {triangles} triangles");
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+
+        // The baseline gets the window's multisampling when the game drew with any, so both pay for the same fill.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (samples > 0 ? ConfigFlags.Msaa4xHint : 0);
         var baseline = RenderBaseline.Run(snapshot, Width, Height, flags, WarmupFrames, frames);
         Console.WriteLine($"render-baseline: {bots} bots, {baseline:F2} ms per frame");
-        Console.WriteLine($"  ratio {milliseconds / baseline:F2}; {snapshot.Draws.Count} baseline draws");
+        Console.WriteLine($"  ratio {milliseconds / baseline:F2}; {snapshot.Draws.Count} baseline draws; anti-aliasing {samples}x");
         return 0;
     }
 
-    private static (double Milliseconds, int Draws, int Triangles, SceneSnapshot Snapshot) RenderDriveTest(int bots, int frames, string? screenshot)
+    private static (double Milliseconds, int Draws, int Triangles, int Samples, SceneSnapshot Snapshot) RenderDriveTest(int bots, int frames, string? screenshot, int antiAliasing)
     {
         using var world = new World();
         new HostServices { Random = new Engine.Services.SeededRandom(1) }.Install();
         ContentInstaller.Install(world);
+        AntiAliasing.Setting = antiAliasing;
         Autoplay.Enabled = true;
         DriveTestScene.Bots = bots;
         var clock = new Stopwatch();
@@ -53,6 +59,7 @@ public static class RenderBenchmark
         long draws = 0;
         long triangles = 0;
         SceneSnapshot? snapshot = null;
+        var samples = 0;
         var host = new DesktopHost(new DesktopOptions
         {
             Width = Width,
@@ -78,6 +85,7 @@ public static class RenderBenchmark
                 {
                     clock.Stop();
                     snapshot = SceneSnapshot.Take();
+                    samples = AntiAliasing.Samples;
                 }
             },
         });
@@ -87,7 +95,7 @@ public static class RenderBenchmark
             throw new InvalidOperationException($"The drive-test window ended early (exit {code}).");
         }
 
-        return (clock.Elapsed.TotalMilliseconds / frames, (int)(draws / frames), (int)(triangles / frames), snapshot);
+        return (clock.Elapsed.TotalMilliseconds / frames, (int)(draws / frames), (int)(triangles / frames), samples, snapshot);
     }
 
     private static int Number(IReadOnlyList<string> args, string name, int fallback) =>

@@ -1,6 +1,7 @@
 using Content;
 using Content.Scenes;
 using Engine.Audio;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -115,6 +116,7 @@ public sealed class GameRunner : IDisposable
             ScreenshotPath = options.ScreenshotPath,
             FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
+            CacheDirectory = Path.Combine(folders.Data, "cache"),
             Until = () => SessionsDone,
         });
         var opened = true;
@@ -140,6 +142,7 @@ public sealed class GameRunner : IDisposable
         }
         Autoplay.Enabled = options.Autoplay;
         DriveTestScene.Bots = options.Bots ?? 1;
+        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);
@@ -150,14 +153,11 @@ public sealed class GameRunner : IDisposable
             AnalyticsService.Use(new JsonLinesAnalyticsService(folders.Data));
         }
 
-        if (options.Autoplay)
-        {
-            sessions = new SessionLog(world, output);
-        }
+        sessions = new SessionLog(world, output);
     }
 
     /// <summary>True once autoplay has played the sessions asked for.</summary>
-    private bool SessionsDone => sessions is not null && options.Sessions is { } wanted && sessions.Finished >= wanted;
+    private bool SessionsDone => options.Sessions is { } wanted && sessions!.Finished >= wanted;
 
     private bool OpenFirstScene(World world)
     {

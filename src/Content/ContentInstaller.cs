@@ -3,6 +3,10 @@ using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
 using Content.Sounds;
+using Content.Scenes.DriveTest;
+using Content.Scenes.PhysicsShowroom;
+using Content.Scenes.Showroom;
+using Content.Scenes.UiShowroom;
 using Engine.Core;
 
 namespace Content;
@@ -21,7 +25,6 @@ public static class ContentInstaller
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
         world.Scenes.RegisterExtra(DriveTestScene.Name, DriveTestScene.Build);
-        ContainerStandIns.Register();
         world.Scenes.RegisterExtra(CombatTestScene.Name, CombatTestScene.Build);
     }
 }

@@ -17,9 +17,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRamp;
 
-    private LitShader(Shader shader)
+    private LitShader(Shader shader, int maxInstances)
     {
         this.shader = shader;
+        MaxInstances = maxInstances;
         worldToClip = Raylib.GetShaderLocation(shader, "worldToClip");
         instances = Raylib.GetShaderLocation(shader, "instances");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -31,16 +32,20 @@ internal sealed unsafe class LitShader : IDisposable
         fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
     }
 
+    /// <summary>Copies one draw can make.</summary>
+    public int MaxInstances { get; }
+
     /// <summary>Compiles the shader; raylib falls back to its default shader on failure, which we refuse.</summary>
     public static LitShader Load()
     {
-        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        var maxInstances = LitShaderSource.InstancesFor(GlFunctions.MaxVertexUniformVectors());
+        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(maxInstances), LitShaderSource.Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed); see the log above.");
         }
 
-        return new LitShader(shader);
+        return new LitShader(shader, maxInstances);
     }
 
     public void Begin() => Rlgl.EnableShader(shader.Id);

@@ -119,7 +119,11 @@ public static class RobotRoots
     /// An enemy with a fixed build that stands where it is put and fights the player: the first two weapons go on
     /// its first turret, each further pair stacks another.
     /// </summary>
-    public static PartsController Sparring(Vector3 position, Template chassis, Template turret, params Template[] weapons)
+    public static PartsController Sparring(Vector3 position, Template chassis, Template turret, params Template[] weapons) =>
+        Sparring(position, Owners.AI, new[] { Owners.Player }, chassis, turret, weapons);
+
+    /// <summary>A fixed-build robot of <paramref name="owner"/> that fights the owners of <paramref name="enemies"/>.</summary>
+    public static PartsController Sparring(Vector3 position, Owners owner, Owners[] enemies, Template chassis, Template turret, params Template[] weapons)
     {
         var root = Root("Sparring Bot", position);
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
@@ -139,7 +143,24 @@ public static class RobotRoots
         controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
         root.AddComponent(controller);
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, Owners.AI, new[] { Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        Fighter(root, controller, owner, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        return controller;
+    }
+
+    /// <summary>The lobby's preview of the player's robot: built pick by pick from the selection, never driven.</summary>
+    public static PlayerPartsController Preview(Vector3 position)
+    {
+        var root = Root("Preview", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = root.AddComponent(new PlayerPartsController
+        {
+            _autoCreate = false,
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _unlocker = RobotAssets.Unlocker,
+        });
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
         return controller;
     }
 

@@ -1,3 +1,4 @@
+using Content.Scenes.DriveTest;
 using System.Numerics;
 using Content.Events;
 using Content.Robots;

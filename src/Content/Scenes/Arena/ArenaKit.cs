@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
+using Content.Scenes.Behaviours;
 using Content.Scenes.Plain;
 using Engine.Core;
 using Engine.Graphics;
@@ -66,6 +67,7 @@ public static class ArenaKit
         var weapons = WeaponPoints(layout);
         var botPoints = Points("Bot Spawn Points", layout.BotPoints);
 
+        CombatKit.Add();
         var camera = Camera();
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
+using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
@@ -35,14 +36,15 @@ public static class WeaponContainers
 
     private static Template Make(string name, Template weapon, Color glow)
     {
-        var paint = new Material(Color.White) { Name = name + " Case" };
-        var light = new Material(Color.White) { Name = name + " Glow", EmissionColor = glow, EmissionStrength = 1.8f };
+        var trim = RobotColors.TrimMaterial();
+        var light = RobotColors.GlowMaterial(glow, name + " Glow");
         var model = new ModelBuilder()
             .Box(Vector3.Zero, new Vector3(1.3f, 0.9f, 1.3f), Case)
-            .Box(Vector3.Zero, new Vector3(1.36f, 0.18f, 1.36f), glow, ModelSlot.Glow)
-            .Box(new Vector3(0f, 0.47f, 0f), new Vector3(1.1f, 0.06f, 1.1f), Band)
-            .Box(new Vector3(0f, -0.47f, 0f), new Vector3(1.1f, 0.06f, 1.1f), Band)
-            .Sphere(new Vector3(0f, 0.85f, 0f), new Vector3(0.28f), 1, glow, ModelSlot.Glow)
+            .Box(new Vector3(0f, 0.46f, 0f), new Vector3(1.12f, 0.04f, 1.12f), RobotColors.Darker)
+            .Box(new Vector3(0f, 0.49f, 0f), new Vector3(0.9f, 0.03f, 0.2f), RobotColors.Shade(1f), ModelSlot.Glow)
+            .Box(new Vector3(0f, 0.49f, 0f), new Vector3(0.2f, 0.03f, 0.9f), RobotColors.Shade(1f), ModelSlot.Glow)
+            .Box(Vector3.Zero, new Vector3(1.36f, 0.16f, 1.36f), RobotColors.Shade(1f), ModelSlot.Glow)
+            .Box(new Vector3(0f, -0.44f, 0f), new Vector3(1.38f, 0.08f, 1.38f), Band)
             .Build(name);
         return new Template(name, root =>
         {
@@ -53,7 +55,7 @@ public static class WeaponContainers
             var body = new SceneObject("Case", root.Transform);
             body.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
             var renderer = body.AddComponent<MeshRenderer>();
-            model.Apply(renderer, paint, paint, light);
+            model.Apply(renderer, trim, trim, light);
             renderer.CastsBlobShadow = true;
             renderer.BlobShadowRadius = 0.8f;
             body.AddComponent(new Bobber { Amplitude = 0.18f, Frequency = 0.6f, SpinDegreesPerSecond = 60f });

@@ -1,3 +1,4 @@
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Game;
 

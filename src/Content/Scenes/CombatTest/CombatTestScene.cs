@@ -1,3 +1,5 @@
+using Content.Scenes.DriveTest;
+using Content.Scenes.Behaviours;
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
