@@ -15,9 +15,15 @@ switch (which)
     case "scenes":
         SceneBenchmark.Run();
         return 0;
+    case "combat":
+        CombatBenchmark.Run();
+        return 0;
+    case "sound":
+        SoundBenchmark.Run();
+        return 0;
     case "render":
         return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|render [--bots N] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|render [--bots N] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Content;
 using Content.Scenes;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Graphics;

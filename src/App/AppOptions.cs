@@ -19,11 +19,14 @@ public sealed record AppOptions
           --sessions N          with --autoplay: play N sessions, then exit
           --headless            run without a window (no drawing)
           --frames N            exit after N frames
-          --screenshot FILE     after the last frame, save a PNG screenshot to FILE
+          --screenshot FILE     after the last frame, save a PNG screenshot to FILE (needs a window)
+          --shots DIR           save a screenshot to DIR each time a screen opens (lobby, arena, pause, result)
           --analytics on|off    write level events to analytics.jsonl (default on)
           --reset-progress      forget all stored progress before starting
           --fps N               draw at most N frames a second, without vertical sync (0 = uncapped)
           --bots N              drive-test scene: how many bots wander the yard (default 1, at most 32)
+          --volume 0..100       master volume for this run (the stored setting stays)
+          --sound-dump DIR      write every generated sound to DIR as a WAV file, then exit
           --help                show this text
         """;
 
@@ -55,6 +58,8 @@ public sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? ShotsDirectory { get; init; }
+
     public bool Analytics { get; init; } = true;
 
     public bool ResetProgress { get; init; }
@@ -62,6 +67,10 @@ public sealed record AppOptions
     public int? FrameRateCap { get; init; }
 
     public int? Bots { get; init; }
+    /// <summary>Master volume for this run, 0..100.</summary>
+    public int? Volume { get; init; }
+
+    public string? SoundDumpDirectory { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad argument throws <see cref="FormatException"/> with a message for the user.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -76,18 +85,21 @@ public sealed record AppOptions
                 "--windowed" => options with { Windowed = true },
                 "--size" => WithSize(options, Value(args, ref i)),
                 "--lang" => options with { Language = ParseLanguage(Value(args, ref i)) },
-                "--data-dir" => options with { DataDirectory = Value(args, ref i) },
+                "--data-dir" => options with { DataDirectory = NonBlank(arg, Value(args, ref i)) },
                 "--seed" => options with { Seed = Integer(arg, Value(args, ref i), int.MinValue) },
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--autoplay" => options with { Autoplay = true },
                 "--sessions" => options with { Sessions = Integer(arg, Value(args, ref i), 1) },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Integer(arg, Value(args, ref i), 1) },
-                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--screenshot" => options with { ScreenshotPath = PngPath(Value(args, ref i)) },
+                "--shots" => options with { ShotsDirectory = Value(args, ref i) },
                 "--analytics" => options with { Analytics = OnOff(Value(args, ref i)) },
                 "--reset-progress" => options with { ResetProgress = true },
                 "--fps" => options with { FrameRateCap = Integer(arg, Value(args, ref i), 0) },
                 "--bots" => options with { Bots = Bounded(arg, Value(args, ref i), 0, MaxBots) },
+                "--volume" => options with { Volume = Bounded(arg, Value(args, ref i), 0, 100) },
+                "--sound-dump" => options with { SoundDumpDirectory = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'. Try --help."),
             };
         }
@@ -95,6 +107,11 @@ public sealed record AppOptions
         if (options.Sessions is not null && !options.Autoplay)
         {
             throw new FormatException("Option '--sessions' counts the sessions of --autoplay; add --autoplay.");
+        }
+
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            throw new FormatException("Option '--screenshot' needs a window, and --headless draws nothing; leave one of them out.");
         }
 
         return options;
@@ -110,6 +127,16 @@ public sealed record AppOptions
         i++;
         return args[i];
     }
+
+    // An empty path would quietly mean the working or the home folder.
+    private static string NonBlank(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"Option '{option}' needs a path, not an empty one.") : text;
+
+    // The picture is always a PNG; another extension would only fail once the run is over.
+    private static string PngPath(string text) =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !string.IsNullOrWhiteSpace(Path.GetFileNameWithoutExtension(text))
+            ? text
+            : throw new FormatException($"Option '--screenshot' saves a PNG: give a file name ending in .png, not '{text}'.");
 
     private static int Integer(string option, string text, int minimum)
     {

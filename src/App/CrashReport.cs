@@ -5,20 +5,20 @@ namespace App;
 /// <summary>Writes what went wrong next to the logs and tells the player where, in one line.</summary>
 public static class CrashReport
 {
-    public static int Write(DataFolders folders, Exception crash)
+    public static int Write(DataFolders folders, Exception crash, TextWriter error)
     {
         try
         {
             Directory.CreateDirectory(folders.Logs);
             var path = Path.Combine(folders.Logs, $"crash-{Clock.UtcNow:yyyyMMdd-HHmmss}.txt");
             File.WriteAllText(path, crash.ToString());
-            Console.Error.WriteLine($"Stackbots stopped after an error: {crash.Message} (details in {path})");
+            error.WriteLine($"Stackbots stopped after an error: {crash.Message} (details in {path})");
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Stackbots stopped after an error: {crash}");
+            error.WriteLine($"Stackbots stopped after an error: {crash}");
         }
 
-        return 1;
+        return ExitCodes.Crashed;
     }
 }

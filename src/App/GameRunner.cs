@@ -1,5 +1,7 @@
 using Content;
 using Content.Scenes;
+using Engine.Audio;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -32,13 +34,23 @@ public sealed class GameRunner : IDisposable
         Directory.CreateDirectory(folders.Data);
         DataFolder.Path = folders.Data;
         fileLog = new FileLogSink(Path.Combine(folders.Logs, "stackbots.log"));
-        var preferences = new FilePreferenceStore(folders.Data);
+        IClock clock = options.Headless ? new SimulatedClock(new SystemClock().UtcNow) : new SystemClock();
+        var sinks = new ILogSink[] { fileLog, new ConsoleLogSink() };
+
+        // Loading the preferences reports what it had to mend; the log must be listening by then.
+        Clock.Use(clock);
+        Log.ClearSinks();
+        foreach (var sink in sinks)
+        {
+            Log.AddSink(sink);
+        }
+
         services = new HostServices
         {
-            Preferences = preferences,
-            Clock = options.Headless ? new SimulatedClock(new SystemClock().UtcNow) : new SystemClock(),
+            Preferences = new FilePreferenceStore(folders.Data),
+            Clock = clock,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
-            LogSinks = new ILogSink[] { fileLog, new ConsoleLogSink() },
+            LogSinks = sinks,
         };
     }
 
@@ -59,7 +71,7 @@ public sealed class GameRunner : IDisposable
         Prepare(host.World);
         if (!OpenFirstScene(host.World))
         {
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         if (options.Autoplay && options.Sessions is { } wanted)
@@ -68,24 +80,27 @@ public sealed class GameRunner : IDisposable
         }
 
         host.Step(options.Frames ?? DefaultHeadlessFrames);
-        return 0;
+        return ExitCodes.Done;
     }
+
+    /// <summary>How many frames autoplay may take for <paramref name="wanted"/> sessions before it counts as stuck.</summary>
+    internal static long FrameLimit(int? frames, int wanted) => frames ?? (long)wanted * MaxFramesPerSession;
 
     private int RunSessions(HeadlessHost host, int wanted)
     {
-        var limit = options.Frames ?? wanted * MaxFramesPerSession;
-        for (var frame = 0; frame < limit && !SessionsDone; frame++)
+        var limit = FrameLimit(options.Frames, wanted);
+        for (var frame = 0L; frame < limit && !SessionsDone; frame++)
         {
             host.Step();
         }
 
         if (SessionsDone || options.Frames is not null)
         {
-            return 0;
+            return ExitCodes.Done;
         }
 
         Console.Error.WriteLine($"Autoplay gave up after {limit} frames with {sessions!.Finished} of {wanted} sessions played.");
-        return 5;
+        return ExitCodes.AutoplayStuck;
     }
 
     private int RunDesktop()
@@ -107,7 +122,7 @@ public sealed class GameRunner : IDisposable
         var opened = true;
         var code = desktop.Run(world, () => opened = OpenFirstScene(world));
         world.Dispose();
-        return opened ? code : 2;
+        return opened ? code : ExitCodes.BadCommandLine;
     }
 
     private void Prepare(World world)
@@ -121,8 +136,13 @@ public sealed class GameRunner : IDisposable
         }
 
         ContentInstaller.Install(world);
+        if (options.Volume is { } volume)
+        {
+            SoundVolumes.OverrideMaster(volume / 100f);
+        }
         Autoplay.Enabled = options.Autoplay;
         DriveTestScene.Bots = options.Bots ?? 1;
+        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);
@@ -133,14 +153,11 @@ public sealed class GameRunner : IDisposable
             AnalyticsService.Use(new JsonLinesAnalyticsService(folders.Data));
         }
 
-        if (options.Autoplay)
-        {
-            sessions = new SessionLog(world, output);
-        }
+        sessions = new SessionLog(world, output);
     }
 
     /// <summary>True once autoplay has played the sessions asked for.</summary>
-    private bool SessionsDone => sessions is not null && options.Sessions is { } wanted && sessions.Finished >= wanted;
+    private bool SessionsDone => options.Sessions is { } wanted && sessions!.Finished >= wanted;
 
     private bool OpenFirstScene(World world)
     {

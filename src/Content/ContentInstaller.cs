@@ -1,5 +1,12 @@
+using Content.Bots;
 using Content.Robots;
 using Content.Scenes;
+using Content.Scenes.Arena;
+using Content.Sounds;
+using Content.Scenes.DriveTest;
+using Content.Scenes.PhysicsShowroom;
+using Content.Scenes.Showroom;
+using Content.Scenes.UiShowroom;
 using Engine.Core;
 
 namespace Content;
@@ -11,9 +18,13 @@ public static class ContentInstaller
     {
         BuildLayout.Register(world.Scenes);
         PartTemplates.Register();
+        LeaderboardAsset.Register();
+        WeaponContainers.Register();
+        GameSounds.Register();
         world.Scenes.RegisterExtra(ShowroomScene.Name, ShowroomScene.Build);
         world.Scenes.RegisterExtra(PhysicsShowroomScene.Name, PhysicsShowroomScene.Build);
         world.Scenes.RegisterExtra(UiShowroomScene.Name, UiShowroomScene.Build);
         world.Scenes.RegisterExtra(DriveTestScene.Name, DriveTestScene.Build);
+        world.Scenes.RegisterExtra(CombatTestScene.Name, CombatTestScene.Build);
     }
 }

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Desktop.Audio;
 using Engine.Desktop.UI;
 using Engine.Graphics;
 using Engine.Input;
@@ -33,16 +35,23 @@ public sealed class DesktopHost
         this.options = options;
     }
 
-    /// <summary>Whether a window can open at all; raylib crashes instead of failing when there is no display.</summary>
-    public static bool DisplayAvailable()
+    /// <summary>Whether a window can open at all; raylib crashes instead of failing when no display answers.</summary>
+    public static bool DisplayAvailable() => DisplayProblem() is null;
+
+    /// <summary>Why no window can open here, as one line for the player; null when one can.</summary>
+    public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return null;
         }
 
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        // The window library speaks X11 only; a Wayland session offers it through XWayland's DISPLAY.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var reason = string.IsNullOrEmpty(display) ? "DISPLAY is not set" : X11Display.Problem(display);
+        return reason is null
+            ? null
+            : $"No display found ({reason}): run it in a desktop session, under Xvfb (xvfb-run dotnet run --project src/App), or add --headless.";
     }
 
     /// <summary>Opens the window, calls <paramref name="onReady"/> (load the first scene there) and runs until the window closes or the frame limit is reached.</summary>
@@ -51,9 +60,9 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(onReady);
-        if (!DisplayAvailable())
+        if (DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("No display: set DISPLAY (or WAYLAND_DISPLAY), or run under Xvfb.");
+            Console.Error.WriteLine(problem);
             return 3;
         }
 
@@ -127,14 +136,21 @@ public sealed class DesktopHost
 
             // The first scene builds while the fonts and the atlas are still being made on other cores.
             onReady();
-            using var text = new TextRenderer(FontAtlas.Upload(AssetFolders.Fonts, fontFaces.Result));
-            using var ui = new UIRenderer(text.Fonts, atlasPixels, options.CacheDirectory);
+            using var fonts = FontAtlas.Upload(AssetFolders.Fonts, fontFaces.Result);
+            using var ui = new UIRenderer(fonts, atlasPixels, options.CacheDirectory);
+            using var sound = RaylibAudioOutput.Open();
+            var audio = AudioSystem.For(world);
+            audio.Audible = sound.Ready;
+            if (sound.Ready)
+            {
+                _ = SoundBank.WarmUp();
+            }
+
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
                 statistics.Clear();
                 DrawScene(scene);
-                text.Draw();
                 ui.Draw();
                 statistics.UploadedMeshes = scene.UploadedMeshes;
                 statistics.UploadedAtlases = ui.UploadedAtlases;
@@ -152,7 +168,7 @@ public sealed class DesktopHost
             world.Scenes.Loaded += ReleaseUnused;
             try
             {
-                StepUntilDone(world, DrawFrame);
+                StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
                 if (options.ScreenshotPath is { } path)
                 {
                     capture.Capture(path);
@@ -184,22 +200,24 @@ public sealed class DesktopHost
         multisample.End();
     }
 
-    private void StepUntilDone(World world, Action drawFrame)
+    private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && !Screen.CloseRequested && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
         {
             HandleWindowKeys();
             ApplyFrameRate();
             world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
             options.FrameShown?.Invoke(statistics);
+            pumpSound();
             frames++;
         }
     }
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed((KeyboardKey)Key.F11))
+        var wanted = Screen.TakeFullScreenRequest();
+        if (Raylib.IsKeyPressed((KeyboardKey)Key.F11) || (wanted is { } on && on != Screen.IsFullScreen))
         {
             ToggleFullScreen();
         }

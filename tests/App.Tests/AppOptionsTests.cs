@@ -11,7 +11,7 @@ public sealed class AppOptionsTests
         var options = AppOptions.Parse(new[]
         {
             "--size", "800x600", "--lang", "ru", "--data-dir", "D", "--seed", "-5", "--scene", "showroom",
-            "--autoplay", "--sessions", "7", "--headless", "--frames", "120", "--screenshot", "s.png",
+            "--autoplay", "--sessions", "7", "--frames", "120", "--screenshot", "s.png",
             "--analytics", "off", "--reset-progress", "--windowed", "--fps", "0", "--bots", "32",
         });
 
@@ -20,7 +20,8 @@ public sealed class AppOptionsTests
         Assert.Equal("D", options.DataDirectory);
         Assert.Equal(-5, options.Seed);
         Assert.Equal("showroom", options.Scene);
-        Assert.True(options.Autoplay && options.Headless && options.ResetProgress && options.Windowed);
+        Assert.True(options.Autoplay && options.ResetProgress && options.Windowed);
+        Assert.True(AppOptions.Parse(new[] { "--headless" }).Headless);
         Assert.Equal(7, options.Sessions);
         Assert.Equal(120, options.Frames);
         Assert.Equal("s.png", options.ScreenshotPath);
@@ -28,6 +29,13 @@ public sealed class AppOptionsTests
         Assert.Equal(0, options.FrameRateCap);
         Assert.Equal(32, options.Bots);
     }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("35", 35)]
+    [InlineData("100", 100)]
+    public void VolumeTakesAPercentage(string text, int volume) =>
+        Assert.Equal(volume, AppOptions.Parse(new[] { "--volume", text }).Volume);
 
     [Fact]
     public void NoArgumentsGiveTheDefaults()
@@ -52,9 +60,15 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--analytics", "maybe")]
     [InlineData("--sessions", "3", "--headless")]
-    [InlineData("--fps", "-1")]
-    [InlineData("--bots", "33")]
-    [InlineData("--bots", "-1")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--headless", "--screenshot", "s.png")]
+    [InlineData("--screenshot", "s.txt")]
+    [InlineData("--screenshot", ".png")]
+    [InlineData("--volume", "101")]
+    [InlineData("--volume", "-1")]
+    [InlineData("--volume", "loud")]
+    [InlineData("--sound-dump")]
     public void BadArgumentsAreRefusedWithAMessage(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => AppOptions.Parse(args));

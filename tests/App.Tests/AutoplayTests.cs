@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using App;
 using Engine.Platform;
 using Xunit;
@@ -7,6 +9,8 @@ namespace App.Tests;
 
 public sealed class AutoplayTests : IDisposable
 {
+    private static readonly Regex SessionLine = new(@"^session \d+: scene \d+ \w+: (?<result>Victory|Defeat|Leave) after (?<seconds>\d+\.\d) s, kills \d+, robots left \d+$");
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -31,6 +35,17 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void TheVolumeOptionSetsTheMasterForTheRunWithoutStoringIt()
+    {
+        var (code, _) = Run("--frames", "5", "--volume", "30");
+
+        Assert.Equal(0, code);
+        Assert.Equal(0.3f, Engine.Audio.SoundVolumes.Master, 3);
+        var prefs = Path.Combine(folder, "prefs.json");
+        Assert.False(File.Exists(prefs) && File.ReadAllText(prefs).Contains(Engine.Audio.SoundVolumes.MasterKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AutoplayPlaysTheSessionsAskedForPrintsOneLineEachAndReportsThem()
     {
         var (code, lines) = Run("--autoplay", "--sessions", "3", "--seed", "4");
@@ -41,15 +56,17 @@ public sealed class AutoplayTests : IDisposable
         Assert.StartsWith("session 2: scene 4 Scrapyard: ", lines[1]);
         Assert.StartsWith("session 3: scene 5 Foundry: ", lines[2]);
 
+        var parsed = lines.Select(l => SessionLine.Match(l)).ToList();
+        Assert.All(parsed, m => Assert.True(m.Success, m.Value));
+
         var events = File.ReadAllLines(Path.Combine(folder, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(6, events.Count);
-        var finishes = events.Where(e => e.GetProperty("event").GetString() == "level_finish").ToList();
-        Assert.Equal(
-            lines.Select(l => l[(l.LastIndexOf(' ') + 1)..]),
-            finishes.Select(e => e.GetProperty("parameters").GetProperty("result").GetString()));
+        var finishes = events.Where(e => e.GetProperty("event").GetString() == "level_finish").Select(e => e.GetProperty("parameters")).ToList();
+        Assert.Equal(parsed.Select(m => m.Groups["result"].Value), finishes.Select(e => e.GetProperty("result").GetString()));
 
-        // The plain scenes last three to six simulated seconds; the headless clock follows them, not the machine.
-        Assert.All(finishes, e => Assert.InRange(e.GetProperty("parameters").GetProperty("time").GetInt32(), 3, 6));
+        // The headless clock follows the simulated seconds, not the machine.
+        var lengths = parsed.Select(m => double.Parse(m.Groups["seconds"].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.All(lengths.Zip(finishes), pair => Assert.InRange(pair.Second.GetProperty("time").GetInt32(), pair.First - 1, pair.First + 1));
     }
 
     [Fact]

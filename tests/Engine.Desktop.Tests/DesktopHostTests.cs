@@ -14,20 +14,25 @@ public sealed class DesktopHostTests
         Assert.Equal(name, ScreenshotName.For(new DateTime(year, month, day, hour, minute, second, DateTimeKind.Utc)));
     }
 
-    [Fact]
-    public void WithoutADisplayRunRefusesBeforeOpeningAWindow()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(null, "wayland-0")]
+    [InlineData(":77", null)]
+    [InlineData("garbage", null)]
+    public void WithoutADisplayThatAnswersRunRefusesBeforeOpeningAWindow(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
 
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var savedDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        var savedWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Assert.StartsWith("No display found (", DesktopHost.DisplayProblem());
             Assert.False(DesktopHost.DisplayAvailable());
 
             using var world = new World();
@@ -36,14 +41,11 @@ public sealed class DesktopHostTests
 
             Assert.Equal(3, code);
             Assert.False(ready);
-
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", "wayland-0");
-            Assert.True(DesktopHost.DisplayAvailable());
         }
         finally
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Environment.SetEnvironmentVariable("DISPLAY", savedDisplay);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", savedWayland);
         }
     }
 }

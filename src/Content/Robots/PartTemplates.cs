@@ -27,11 +27,14 @@ public static class PartTemplates
     /// <summary>Degrees a wheel turns per second and unit of speed, so that it rolls without slipping.</summary>
     internal const float WheelSpin = 180f / MathF.PI / (ChassisModels.WheelRadius * ChassisScale);
 
-    /// <summary>Turning speed of every aiming joint, in degrees per second.</summary>
-    internal const float AimSpeed = 120f;
-
     /// <summary>Weapons are modelled small and shown a third larger, so they read beside the turret heads.</summary>
     internal const float WeaponScale = 1.35f;
+
+    /// <summary>
+    /// A light turret, so the blow-off impulse throws it well clear; its spring and damper are scaled with it,
+    /// so a stack sways as it did at twice the weight.
+    /// </summary>
+    internal const float TurretMass = 0.6f;
 
     /// <summary>Wheels and tracks are modelled small and shown larger, to carry a stack of turrets.</summary>
     internal const float ChassisScale = 1.15f;
@@ -78,9 +81,9 @@ public static class PartTemplates
 
     public static Template Spider => spider ??= Part("Spider", SpiderId, RobotPartTypes.Chassis, BuildSpider);
 
-    public static Template BasicTurret => basicTurret ??= Part("Basic Turret", BasicTurretId, RobotPartTypes.Turret, root => BuildTurret(root, TurretModels.Basic, TurretModels.BasicWreck, TurretPaint, VisorGlow, 1.36f));
+    public static Template BasicTurret => basicTurret ??= Part("Basic Turret", BasicTurretId, RobotPartTypes.Turret, root => BuildTurret(root, BasicTurretId, TurretModels.Basic, TurretModels.BasicWreck, TurretPaint, VisorGlow, 1.36f));
 
-    public static Template TwinTurret => twinTurret ??= Part("Twin-Plate Turret", TwinTurretId, RobotPartTypes.Turret, root => BuildTurret(root, TurretModels.Twin, TurretModels.TwinWreck, TwinPaint, AmberGlow, 1.6f));
+    public static Template TwinTurret => twinTurret ??= Part("Twin-Plate Turret", TwinTurretId, RobotPartTypes.Turret, root => BuildTurret(root, TwinTurretId, TurretModels.Twin, TurretModels.TwinWreck, TwinPaint, AmberGlow, 1.6f));
 
     public static Template Minigun => minigun ??= Part("Minigun", MinigunId, RobotPartTypes.Gun, BuildMinigun);
 
@@ -164,7 +167,8 @@ public static class PartTemplates
         root.AddComponent<ChassisPart>();
         root.Transform.LocalScale = new Vector3(ChassisScale);
         Body(root, ChassisModels.WheelsBody, HeadlightGlow, 2f);
-        var controller = new WheelsController { _speedModifier = 1.15f, _durability = 220, _speed = WheelSpin };
+        var row = PartTuning.ChassisRow(WheelsId);
+        var controller = new WheelsController { _speedModifier = row.SpeedModifier, _durability = row.Durability, _speed = WheelSpin };
         foreach (var x in new[] { -0.95f, 0.95f })
         {
             foreach (var z in new[] { -1.02f, 1.02f })
@@ -191,7 +195,8 @@ public static class PartTemplates
         Body(root, ChassisModels.TracksBody, HeadlightGlow, 2.1f);
         var right = Tread(root, -1.06f);
         var left = Tread(root, 1.06f);
-        var controller = new TrackController { _speedModifier = 0.9f, _durability = 320, _rightTrack = right, _leftTrack = left };
+        var row = PartTuning.ChassisRow(TracksId);
+        var controller = new TrackController { _speedModifier = row.SpeedModifier, _durability = row.Durability, _rightTrack = right, _leftTrack = left };
         foreach (var z in new[] { -1.06f, 1.06f })
         {
             controller._vfx.Add(Effects.TrackDust(Child(root, "Dust", new Vector3(-1.5f, 0.1f, z))));
@@ -245,7 +250,8 @@ public static class PartTemplates
             _parentType = ParentTypes.None,
             _templates = new[] { Effects.SpiderStep },
         });
-        var controller = new SpiderLegController { _speedModifier = 1f, _durability = 260, _pool = pool };
+        var row = PartTuning.ChassisRow(SpiderId);
+        var controller = new SpiderLegController { _speedModifier = row.SpeedModifier, _durability = row.Durability, _pool = pool };
         var legs = new List<GaitLeg>();
         var vfx = new List<SpiderLegController.LegVFX>();
         foreach (var (type, angle, offset) in SpiderLegs)
@@ -271,22 +277,23 @@ public static class PartTemplates
         return ChassisWiring(Child(root, "Turret Point", new Vector3(0f, 2.12f - TurretModels.Base, 0f)).Transform);
     }
 
-    private static Action<RobotPart> BuildTurret(SceneObject root, Model model, Model wreck, Material paint, Material glow, float weaponReach)
+    private static Action<RobotPart> BuildTurret(SceneObject root, string id, Model model, Model wreck, Material paint, Material glow, float weaponReach)
     {
         root.AddComponent<TurretPart>();
+        root.Layer = CombatLayers.Turret;
         Show(root, model, paint, glow);
-        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 2f });
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = TurretMass });
         root.AddComponent(new ConfigurableJoint
         {
             Anchor = new Vector3(0f, TurretModels.Base, 0f),
             SwingLimit = 10f,
-            Spring = 90f,
-            Damper = 6f,
+            Spring = 90f * TurretMass / 2f,
+            Damper = 6f * TurretMass / 2f,
+            SpringOnSwingOnly = true,
         });
-        root.AddComponent(new SphereCollider { Radius = 0.95f, Center = new Vector3(0f, 0.8f, 0f), Enabled = false });
-        var wreckage = Child(root, "Wreck", Vector3.Zero);
-        Show(wreckage, wreck, paint, glow);
-        wreckage.SetActive(false);
+        root.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.6f, 1.6f), Center = new Vector3(0f, 0.8f, 0f) });
+        root.AddComponent(new SphereCollider { Radius = 1.1f, Center = new Vector3(0f, 0.8f, 0f), IsTrigger = true, Enabled = false });
+        root.AddComponent(new Turret { _rotationSpeed = PartTuning.TurretRow(id).RotationSpeed, _mesh = wreck.Mesh });
         var above = Child(root, "Above Turret Point", new Vector3(0f, TurretPart.StackAnchor.Y - TurretModels.Base, 0f)).Transform;
         var left = Child(root, "Left Point", new Vector3(-weaponReach, TurretModels.WeaponHeight, 0.05f)).Transform;
         var right = Child(root, "Right Point", new Vector3(weaponReach, TurretModels.WeaponHeight, 0.05f)).Transform;
@@ -299,8 +306,9 @@ public static class PartTemplates
         };
     }
 
-    /// <summary>A weapon's bracket, its yaw and pitch joints, and the body on the pitch joint.</summary>
-    private static (HoldFireWeapon Weapon, SceneObject Pitch) Weapon(SceneObject root, ItemTypes type, int damage, float shotsPerSecond, float range, string missile, Model body, Material paint, Material glow)
+    /// <summary>A weapon's bracket, its yaw and pitch joints, the body on the pitch joint, and its tuning from the part table.</summary>
+    private static (T Weapon, SceneObject Pitch) Weapon<T>(SceneObject root, string id, Model body, Material paint, Material glow, float kick)
+        where T : aWeapon, new()
     {
         root.AddComponent<WeaponPart>();
         root.Transform.LocalScale = new Vector3(WeaponScale);
@@ -310,63 +318,75 @@ public static class PartTemplates
         Show(pitch, body, paint, glow);
         var axes = new[]
         {
-            yaw.AddComponent(new WeaponAxis { axis = Vector3.UnitY, speed = AimSpeed }),
-            pitch.AddComponent(new WeaponAxis { axis = Vector3.UnitX, speed = AimSpeed }),
+            yaw.AddComponent(new WeaponAxis { axis = Vector3.UnitY, speed = PartTuning.AimSpeed }),
+            pitch.AddComponent(new WeaponAxis { axis = Vector3.UnitX, speed = PartTuning.AimSpeed }),
         };
-        var weapon = root.AddComponent(new HoldFireWeapon
+        var row = PartTuning.WeaponRow(id);
+        var weapon = root.AddComponent(new T
         {
-            _type = type,
-            _damage = damage,
-            _shootsPerSecond = shotsPerSecond,
-            _range = range,
-            _missile = missile,
+            _type = row.Kind,
+            _damage = row.Damage,
+            _shootsPerSecond = row.ShootsPerSecond,
+            _range = row.Range,
+            _missile = row.Missile,
             _axis = axes,
         });
+        pitch.AddComponent(new Kickback { _weapon = weapon, _distance = kick });
         return (weapon, pitch);
     }
 
     /// <summary>A recoiling barrel: its mount's +X runs forward, so the barrel recoils along x alone.</summary>
-    private static SceneObject Barrel(SceneObject mount, string name, Model model, Vector3 rest, float muzzle, Material paint, Material glow)
+    private static GunBarrel Barrel(SceneObject mount, string name, Model model, Vector3 rest, float muzzle, float recoil, Material paint, Material glow)
     {
         var barrel = Child(mount, name, rest);
         Show(barrel, model, paint, glow);
-        Child(barrel, "Missile Point", new Vector3(muzzle, 0f, 0f), new Vector3(0f, 90f, 0f));
-        return barrel;
+        var point = Child(barrel, "Missile Point", new Vector3(muzzle, 0f, 0f), new Vector3(0f, 90f, 0f));
+        return barrel.AddComponent(new GunBarrel { _missilePoint = point.Transform, _reloadPos = rest, _recoilPos = rest - new Vector3(recoil, 0f, 0f) });
     }
 
     private static SceneObject BarrelMount(SceneObject pitch, Vector3 at) => Child(pitch, "Barrel Mount", at, new Vector3(0f, -90f, 0f));
 
     private static Action<RobotPart> BuildMinigun(SceneObject root)
     {
-        var (_, pitch) = Weapon(root, ItemTypes.Minigun, 3, 8f, 14f, "Bullet", WeaponModels.MinigunBody, MinigunPaint, MuzzleGlow);
+        var (minigun, pitch) = Weapon<Minigun>(root, MinigunId, WeaponModels.MinigunBody, MinigunPaint, MuzzleGlow, 0.04f);
         var cluster = Child(pitch, "Barrel", new Vector3(0f, 0f, 0.38f), new Vector3(90f, 0f, 0f));
         Show(cluster, WeaponModels.MinigunBarrels, MinigunPaint, MuzzleGlow);
-        Child(cluster, "Missile Point", new Vector3(0f, 1.02f, 0f), new Vector3(-90f, 0f, 0f));
+        var point = Child(cluster, "Missile Point", new Vector3(0f, 1.02f, 0f), new Vector3(-90f, 0f, 0f));
+        minigun.ROTATION_SPEED = PartTuning.MinigunSpin;
+        minigun._barrel = cluster.AddComponent(new GunBarrel { _missilePoint = point.Transform });
+        minigun._muzzleFlash = CombatEffects.MuzzleFlash(point, Hazard);
         return _ => { };
     }
 
     private static Action<RobotPart> BuildLaser(SceneObject root)
     {
-        var (_, pitch) = Weapon(root, ItemTypes.Laser, 14, 1.5f, 22f, "LaserBolt", WeaponModels.LaserBody, LaserPaint, LaserLight);
-        Barrel(BarrelMount(pitch, new Vector3(0f, 0f, 0.52f)), "Barrel", WeaponModels.LaserBarrel, Vector3.Zero, 1f, LaserPaint, LaserLight);
+        var (laser, pitch) = Weapon<Laser>(root, LaserId, WeaponModels.LaserBody, LaserPaint, LaserLight, 0.06f);
+        laser._barrel = Barrel(BarrelMount(pitch, new Vector3(0f, 0f, 0.52f)), "Barrel", WeaponModels.LaserBarrel, Vector3.Zero, 1f, 0.32f, LaserPaint, LaserLight);
+        laser._muzzle = CombatEffects.MuzzleFlash(laser._barrel.MissilePoint.SceneObject, LaserGlow);
         return _ => { };
     }
 
     private static Action<RobotPart> BuildPlasmaGun(SceneObject root)
     {
-        var (_, pitch) = Weapon(root, ItemTypes.Plasmagun, 10, 2.5f, 16f, "PlasmaBall", WeaponModels.PlasmaBody, PlasmaPaint, PlasmaLight);
+        var (plasma, pitch) = Weapon<Plasma>(root, PlasmaId, WeaponModels.PlasmaBody, PlasmaPaint, PlasmaLight, 0.05f);
         var mount = BarrelMount(pitch, new Vector3(0f, 0f, 0.32f));
-        Barrel(mount, "First Barrel", WeaponModels.PlasmaBarrel, new Vector3(0f, 0f, 0.15f), 0.78f, PlasmaPaint, PlasmaLight);
-        Barrel(mount, "Second Barrel", WeaponModels.PlasmaBarrel, new Vector3(0f, 0f, -0.15f), 0.78f, PlasmaPaint, PlasmaLight);
+        foreach (var (barrel, name, side) in new[] { (plasma._firstBarrel, "First Barrel", 0.15f), (plasma._seconBarrel, "Second Barrel", -0.15f) })
+        {
+            barrel._gunBarrel = Barrel(mount, name, WeaponModels.PlasmaBarrel, new Vector3(0f, 0f, side), 0.78f, 0.26f, PlasmaPaint, PlasmaLight);
+            barrel._muzzleFlash = CombatEffects.MuzzleFlash(barrel._gunBarrel.MissilePoint.SceneObject, PlasmaGlow);
+        }
+
         return _ => { };
     }
 
     private static Action<RobotPart> BuildRocketGun(SceneObject root)
     {
-        var (_, pitch) = Weapon(root, ItemTypes.Rocketgun, 9, 0.5f, 20f, "Rocket", WeaponModels.RocketPod, RocketPaint, MuzzleGlow);
+        var (rockets, pitch) = Weapon<Rocketgun>(root, RocketId, WeaponModels.RocketPod, RocketPaint, MuzzleGlow, 0.12f);
         foreach (var tube in WeaponModels.RocketTubes)
         {
-            Child(pitch, "Missile Point", tube);
+            var point = Child(pitch, "Missile Point", tube);
+            rockets._points.Add(point.Transform);
+            CombatEffects.MuzzleFlash(point, Amber);
         }
 
         return _ => { };

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Navigation;
 using Engine.Physics;
 using Game;
+using KelpoInt.EventSystem;
 using KelpoInt.Gameplay;
 
 namespace Content.Robots;
@@ -20,9 +21,11 @@ public static class RobotRoots
     public const float Radius = 1.35f;
 
     /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
-    public static PlayerPartsController Player(Vector3 position)
+    public static PlayerPartsController Player(Vector3 position) => Player(Root("Player", position));
+
+    /// <summary>Builds the player's robot on <paramref name="root"/>, as a template does on its copy.</summary>
+    public static PlayerPartsController Player(SceneObject root)
     {
-        var root = Root("Player", position);
         root.Tag = PlayerTag;
         root.AddComponent(new Rigidbody { Mass = 8f, Constraints = RigidbodyConstraints.FreezeRotation });
         Shape(root);
@@ -40,6 +43,8 @@ public static class RobotRoots
         });
         root.AddComponent(new PlayerMovement { _speed = 5f, _rotationSpeed = 360f, _chassis = chassisNode, _onPlayerDead = GameEvents.PlayerDead });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
+        var health = Fighter(root, controller, Owners.Player, new[] { Owners.AI }, GameEvents.PlayerHealthAdd, GameEvents.PlayerHealthSubtract, GameEvents.PlayerHealthChange, GameEvents.PlayerDead);
+        root.AddComponent(new RepairController { health = health });
         return controller;
     }
 
@@ -67,7 +72,26 @@ public static class RobotRoots
             _unlocker = RobotAssets.Unlocker,
         });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
+        Fighter(root, controller, Owners.AI, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
+    }
+
+    /// <summary>
+    /// What makes a robot fight: who it is, its health sized from its parts, its target volume and turret stack,
+    /// and its death. Enemies are those of <paramref name="enemies"/>.
+    /// </summary>
+    public static HealthComponent Fighter(SceneObject root, PartsController parts, Owners owner, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
+    {
+        CombatLayers.Apply();
+        root.AddComponent(new GameBehaviour { _owner = owner });
+        var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
+        root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
+        var volume = new SceneObject("Targets", root.Transform) { Layer = CombatLayers.Targets };
+        volume.AddComponent(new SphereCollider { Radius = PartTuning.TargetRadius, IsTrigger = true });
+        var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });
+        root.AddComponent(new TurretsController { _targetsTrigger = targets, _partsController = parts });
+        root.AddComponent(new DeadController { _deadVFX = CombatEffects.VfxOf(CombatEffects.RobotDead) });
+        return health;
     }
 
     /// <summary>A robot on display with a fixed build, on a body that only turns on the spot.</summary>
@@ -88,6 +112,55 @@ public static class RobotRoots
         controller.PartPrefabs.LeftWeapon = PartTemplates.PartOf<WeaponPart>(left);
         root.AddComponent(controller);
         root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>The lobby's preview of the player's robot: built pick by pick from the selection, never driven.</summary>
+    public static PlayerPartsController Preview(Vector3 position)
+    {
+        var root = Root("Preview", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = root.AddComponent(new PlayerPartsController
+        {
+            _autoCreate = false,
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _unlocker = RobotAssets.Unlocker,
+        });
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>
+    /// An enemy with a fixed build that stands where it is put and fights the player: the first two weapons go on
+    /// its first turret, each further pair stacks another.
+    /// </summary>
+    public static PartsController Sparring(Vector3 position, Template chassis, Template turret, params Template[] weapons) =>
+        Sparring(position, Owners.AI, new[] { Owners.Player }, chassis, turret, weapons);
+
+    /// <summary>A fixed-build robot of <paramref name="owner"/> that fights the owners of <paramref name="enemies"/>.</summary>
+    public static PartsController Sparring(Vector3 position, Owners owner, Owners[] enemies, Template chassis, Template turret, params Template[] weapons)
+    {
+        var root = Root("Sparring Bot", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        Shape(root);
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = new SparringPartsController
+        {
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _onCreateChassis = GameEvents.CreateChassis,
+            _onCreateTurret = GameEvents.CreateTurret,
+            _onCreateWeapon = GameEvents.CreateWeapon,
+            _unlocker = RobotAssets.Unlocker,
+            _weapons = weapons.Select(PartTemplates.PartOf<WeaponPart>).ToArray(),
+        };
+        controller.PartPrefabs.Chassis = PartTemplates.PartOf<ChassisPart>(chassis);
+        controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
+        root.AddComponent(controller);
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        Fighter(root, controller, owner, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 

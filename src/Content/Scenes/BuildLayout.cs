@@ -1,3 +1,9 @@
+using Content.Scenes.Arena.Dunes;
+using Content.Scenes.Arena.Foundry;
+using Content.Scenes.Arena.Scrapyard;
+using Content.Scenes.Arena.Tutorial;
+using Content.Scenes.Plain;
+using Content.Scenes.Startup;
 using Engine.Core;
 
 namespace Content.Scenes;
@@ -17,13 +23,13 @@ public static class BuildLayout
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
-        scenes.Register(Lobby, "Lobby", () => PlainScenes.BuildLobby("Lobby"));
-        Play(scenes, Tutorial, "Tutorial", tutorial: true);
+        scenes.Register(Lobby, Content.Scenes.Lobby.LobbyScene.Name, Content.Scenes.Lobby.LobbyScene.Build);
+        scenes.Register(Tutorial, TutorialScene.Name, TutorialScene.Build);
         Play(scenes, Bonus, "Bonus", tutorial: false);
-        Play(scenes, Scrapyard, "Scrapyard", tutorial: false);
-        Play(scenes, Foundry, "Foundry", tutorial: false);
+        scenes.Register(Scrapyard, ScrapyardScene.Name, ScrapyardScene.Build);
+        scenes.Register(Foundry, FoundryScene.Name, FoundryScene.Build);
         Play(scenes, Outpost, "Outpost", tutorial: false);
-        Play(scenes, Dunes, "Dunes", tutorial: false);
+        scenes.Register(Dunes, DunesScene.Name, DunesScene.Build);
     }
 
     private static void Play(SceneManager scenes, int index, string name, bool tutorial)

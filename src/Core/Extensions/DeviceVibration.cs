@@ -45,7 +45,7 @@ public static class DeviceVibration
         currentActivity = java.GetStatic(java.PlayerClass, "currentActivity")
             ?? throw new InvalidOperationException("The Android player class has no current activity.");
         vibrator = java.Call(currentActivity, "getSystemService", "vibrator");
-        version = ReadApiLevel(DeviceInfo.OperatingSystem);
+        version = ReadApiLevel(SystemInfo.OperatingSystem);
         if (version >= EffectsApiLevel)
         {
             vibrationEffect = java.FindClass("android.os.VibrationEffect");
@@ -113,7 +113,7 @@ public static class DeviceVibration
     /// <summary>Stops any vibration; where there is no Android run time there is nothing to stop.</summary>
     public static void Cancel()
     {
-        if (DeviceInfo.Java is null)
+        if (SystemInfo.Java is null)
         {
             return;
         }
@@ -128,7 +128,7 @@ public static class DeviceVibration
 
     private static bool Ready()
     {
-        if (!DeviceInfo.IsMobilePlatform)
+        if (!SystemInfo.IsMobilePlatform)
         {
             return false;
         }
@@ -144,7 +144,7 @@ public static class DeviceVibration
     private static void Play(object? effect) => Bridge().Call(vibrator!, "vibrate", effect);
 
     private static IJavaBridge Bridge() =>
-        DeviceInfo.Java ?? throw new InvalidOperationException("Vibration needs the Android run time, and this platform has none.");
+        SystemInfo.Java ?? throw new InvalidOperationException("Vibration needs the Android run time, and this platform has none.");
 
     /// <summary>The two digits after "API-" in the system's description.</summary>
     private static int ReadApiLevel(string description)

@@ -27,11 +27,13 @@ public sealed class ObjectPool : Component, IObjectPool
     internal int _preCreationCount;
 
     private readonly Dictionary<string, Template> map = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, Template?> templateByType = new();
     private readonly List<Template> loadOrder = new();
     private readonly List<SceneObject> pool = new();
     private readonly List<SceneObject> objectsToRelease = new();
     private readonly List<Routine> scheduledReleases = new();
     private Routine? preCreation;
+    private Action? releaseAfterDelay;
 
     /// <summary>Called with (this pool, the object handed out).</summary>
     public event EventHandler? OnObtain;
@@ -56,13 +58,8 @@ public sealed class ObjectPool : Component, IObjectPool
 
     public SceneObject Obtain(string objName, Transform? parent)
     {
-        var key = GetKey(objName);
-        if (!map.TryGetValue(key, out var template))
-        {
-            throw Unsupported(key);
-        }
-
-        var index = FindFree(key);
+        var template = TemplateFor(objName);
+        var index = FindFree(template.Name);
         SceneObject obj;
         if (index < 0)
         {
@@ -90,11 +87,11 @@ public sealed class ObjectPool : Component, IObjectPool
 
     public T Obtain<T>()
         where T : class =>
-        Component<T>(Obtain(TemplateCarrying<T>($"Pool does not support type '{typeof(T).Name}'.").Name, _parent));
+        Component<T>(Obtain(TemplateCarrying<T>() ?? throw new InvalidOperationException($"Pool does not support type '{typeof(T).Name}'."), _parent));
 
     public T Obtain<T>(Transform? parent)
         where T : class =>
-        Component<T>(Obtain(TemplateCarrying<T>($"Pool does not support type {typeof(T).Name}.").Name, parent));
+        Component<T>(Obtain(TemplateCarrying<T>() ?? throw new InvalidOperationException($"Pool does not support type {typeof(T).Name}."), parent));
 
     public T Obtain<T>(string objName)
         where T : class => Obtain<T>(objName, _parent);
@@ -114,12 +111,7 @@ public sealed class ObjectPool : Component, IObjectPool
             throw new ArgumentNullException(nameof(obj));
         }
 
-        var key = GetKey(obj.Name);
-        if (!map.ContainsKey(key))
-        {
-            throw Unsupported(key);
-        }
-
+        TemplateFor(obj.Name);
         if (obj.ActiveInHierarchy)
         {
             obj.SetActive(false);
@@ -134,7 +126,7 @@ public sealed class ObjectPool : Component, IObjectPool
 
         objectsToRelease.Add(obj);
         scheduledReleases.RemoveAll(static r => !r.IsRunning);
-        scheduledReleases.Add(Schedule(delay, ReleaseAfterDelay));
+        scheduledReleases.Add(Schedule(delay, releaseAfterDelay ??= ReleaseAfterDelay));
     }
 
     public void Release<T>(T? component, float? releaseDelay = null)
@@ -202,6 +194,7 @@ public sealed class ObjectPool : Component, IObjectPool
 
     private void LoadTemplates()
     {
+        templateByType.Clear();
         var templates = _loadType == PoolLoadTypes.Folders
             ? _folderPaths.SelectMany(Resources.LoadAll)
             : _templates;
@@ -269,9 +262,47 @@ public sealed class ObjectPool : Component, IObjectPool
         return -1;
     }
 
-    private Template TemplateCarrying<T>(string failure)
-        where T : class =>
-        loadOrder.FirstOrDefault(t => t.GetComponent<T>() is not null) ?? throw new InvalidOperationException(failure);
+    private SceneObject Obtain(Template template, Transform? parent) => Obtain(template.Name, parent);
+
+    /// <summary>The template an object's name belongs to. Names end in "(Clone)" most of the time: read past it without making the key.</summary>
+    private Template TemplateFor(string name)
+    {
+        var span = name.AsSpan();
+        while (span.EndsWith(CloneSuffix, StringComparison.Ordinal))
+        {
+            span = span[..^CloneSuffix.Length];
+        }
+
+        if (span.Contains(CloneSuffix, StringComparison.Ordinal))
+        {
+            var key = GetKey(name);
+            return map.TryGetValue(key, out var inner) ? inner : throw Unsupported(key);
+        }
+
+        return map.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(span, out var template) ? template : throw Unsupported(span.ToString());
+    }
+
+    private Template? TemplateCarrying<T>()
+        where T : class
+    {
+        if (templateByType.TryGetValue(typeof(T), out var known))
+        {
+            return known;
+        }
+
+        Template? found = null;
+        foreach (var template in loadOrder)
+        {
+            if (template.GetComponent<T>() is not null)
+            {
+                found = template;
+                break;
+            }
+        }
+
+        templateByType[typeof(T)] = found;
+        return found;
+    }
 
     private static T Component<T>(SceneObject obj)
         where T : class => obj.GetComponent<T>()!;

@@ -81,7 +81,7 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled (or real) time; stop the handle to cancel.</summary>
     public Routine Schedule(float seconds, Action action, bool realTime = false) =>
-        StartRoutine(RoutineScheduler.Delayed(seconds, action, realTime));
+        World.Require().Routines.Schedule(this, seconds, realTime, action);
 
     protected internal virtual void OnCreate()
     {

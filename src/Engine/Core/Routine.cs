@@ -1,56 +1,41 @@
-using System.Collections;
-
 namespace Engine.Core;
 
-/// <summary>A running routine; stop it to cancel. Yielding a routine waits until it ends.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle to a running routine; stop it to cancel. Yielding a routine waits until it ends. Once the
+/// routine has ended the handle reads as not running, even after the engine reuses what it ran on.
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    private readonly Stack<IEnumerator> stack = new();
+    private readonly RoutineState? state;
+    private readonly int generation;
 
-    internal Routine(Component? owner, IEnumerator body)
+    internal Routine(RoutineState state)
     {
-        Owner = owner;
-        stack.Push(body);
+        this.state = state;
+        generation = state.Generation;
     }
 
-    public Component? Owner { get; }
+    public bool IsRunning => IsCurrent && state!.IsRunning;
 
-    public bool IsRunning { get; private set; } = true;
+    public Component? Owner => IsCurrent ? state!.Owner : null;
 
-    internal RoutineWait Wait { get; set; }
+    private bool IsCurrent => state is not null && state.Generation == generation;
 
-    internal double WakeTime { get; set; }
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-    internal int ReadyFrame { get; set; }
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 
-    internal int ReadyStep { get; set; }
-
-    internal Func<bool>? Condition { get; set; }
-
-    internal Routine? Awaited { get; set; }
-
-    internal IEnumerator Top => stack.Peek();
-
-    public void Stop() => IsRunning = false;
-
-    internal void Push(IEnumerator inner) => stack.Push(inner);
-
-    /// <summary>Steps the innermost enumerator; finished inner ones pop and the outer one goes on.</summary>
-    internal bool Advance(out object? yielded)
+    public void Stop()
     {
-        while (stack.Count > 0)
+        if (IsCurrent)
         {
-            if (stack.Peek().MoveNext())
-            {
-                yielded = stack.Peek().Current;
-                return true;
-            }
-
-            stack.Pop();
+            state!.Stop();
         }
-
-        yielded = null;
-        IsRunning = false;
-        return false;
     }
+
+    public bool Equals(Routine other) => state == other.state && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(state, generation);
 }

@@ -3,16 +3,22 @@ using Engine.Services;
 
 namespace Engine.Core;
 
-/// <summary>Resumes routines at the points of the frame their waits name.</summary>
+/// <summary>
+/// Resumes routines at the points of the frame their waits name. Ended routines go back to a pool, so
+/// starting one, and scheduling a delayed call, allocates nothing once the pool holds enough.
+/// </summary>
 internal sealed class RoutineScheduler
 {
+    private static readonly Action<object?> callAction = static action => ((Action)action!)();
+
     private readonly World world;
-    private List<Routine> frame = new();
-    private List<Routine> frameSpare = new();
-    private List<Routine> physics = new();
-    private List<Routine> physicsSpare = new();
-    private List<Routine> endOfFrame = new();
-    private List<Routine> endOfFrameSpare = new();
+    private readonly Stack<RoutineState> idle = new();
+    private List<RoutineState> frame = new();
+    private List<RoutineState> frameSpare = new();
+    private List<RoutineState> physics = new();
+    private List<RoutineState> physicsSpare = new();
+    private List<RoutineState> endOfFrame = new();
+    private List<RoutineState> endOfFrameSpare = new();
     private bool inEndOfFrame;
 
     public RoutineScheduler(World world)
@@ -22,25 +28,46 @@ internal sealed class RoutineScheduler
 
     public int Pending => frame.Count + physics.Count + endOfFrame.Count;
 
-    public static IEnumerator Delayed(float seconds, Action action, bool realTime)
-    {
-        yield return realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
-        action();
-    }
-
     public Routine Start(Component? owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
-        if (owner is not null && (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
+        var routine = Take();
+        var handle = new Routine(routine);
+        if (!CanRun(owner))
         {
-            Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
-            routine.Stop();
-            return routine;
+            idle.Push(routine);
+            return handle;
         }
 
+        routine.Begin(owner, body);
         Resume(routine);
-        return routine;
+        return handle;
+    }
+
+    /// <summary>Runs <paramref name="action"/> after a wait of <paramref name="seconds"/>, as a routine with no body.</summary>
+    public Routine Schedule(Component? owner, float seconds, bool realTime, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Schedule(owner, seconds, realTime, callAction, action);
+    }
+
+    /// <summary>As <see cref="Schedule(Component?, float, bool, Action)"/>; a static <paramref name="call"/> and its argument need no closure.</summary>
+    public Routine Schedule(Component? owner, float seconds, bool realTime, Action<object?> call, object? argument)
+    {
+        var routine = Take();
+        var handle = new Routine(routine);
+        if (!CanRun(owner))
+        {
+            idle.Push(routine);
+            return handle;
+        }
+
+        routine.BeginCall(owner, call, argument);
+        routine.ReadyFrame = Time.FrameCount + 1;
+        routine.Wait = realTime ? RoutineWait.RealSeconds : RoutineWait.ScaledSeconds;
+        routine.WakeTime = (realTime ? world.RealTime : world.ScaledTime) + seconds;
+        frame.Add(routine);
+        return handle;
     }
 
     public void StopAll(Component owner)
@@ -68,7 +95,18 @@ internal sealed class RoutineScheduler
         inEndOfFrame = false;
     }
 
-    private static void StopWhere(List<Routine> routines, Component owner)
+    private static bool CanRun(Component? owner)
+    {
+        if (owner is null || (!owner.IsDestroyed && owner.SceneObject.ActiveInHierarchy))
+        {
+            return true;
+        }
+
+        Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
+        return false;
+    }
+
+    private static void StopWhere(List<RoutineState> routines, Component owner)
     {
         foreach (var routine in routines)
         {
@@ -79,7 +117,7 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static void StopWhere(List<Routine> routines, SceneObject sceneObject)
+    private static void StopWhere(List<RoutineState> routines, SceneObject sceneObject)
     {
         foreach (var routine in routines)
         {
@@ -90,7 +128,28 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void Run(ref List<Routine> live, ref List<Routine> spare)
+    private static bool Check(RoutineState routine)
+    {
+        try
+        {
+            return routine.Condition!() != routine.ConditionNegated;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"A routine's wait condition failed: {exception.Message}");
+            routine.Stop();
+            return false;
+        }
+    }
+
+    private RoutineState Take()
+    {
+        var routine = idle.Count > 0 ? idle.Pop() : new RoutineState();
+        routine.Recycle();
+        return routine;
+    }
+
+    private void Run(ref List<RoutineState> live, ref List<RoutineState> spare)
     {
         var current = live;
         live = spare;
@@ -99,6 +158,7 @@ internal sealed class RoutineScheduler
         {
             if (!routine.IsRunning)
             {
+                idle.Push(routine);
                 continue;
             }
 
@@ -115,32 +175,25 @@ internal sealed class RoutineScheduler
         current.Clear();
     }
 
-    private bool IsReady(Routine routine) => routine.Wait switch
+    private bool IsReady(RoutineState routine) => routine.Wait switch
     {
         RoutineWait.PhysicsStep => world.PhysicsStepCount >= routine.ReadyStep,
         RoutineWait.ScaledSeconds => Time.FrameCount >= routine.ReadyFrame && world.ScaledTime >= routine.WakeTime,
         RoutineWait.RealSeconds => Time.FrameCount >= routine.ReadyFrame && world.RealTime >= routine.WakeTime,
         RoutineWait.Until => Time.FrameCount >= routine.ReadyFrame && Check(routine),
-        RoutineWait.OtherRoutine => routine.Awaited is null || !routine.Awaited.IsRunning,
+        RoutineWait.OtherRoutine => !routine.Awaited.IsRunning,
         _ => Time.FrameCount >= routine.ReadyFrame,
     };
 
-    private static bool Check(Routine routine)
+    /// <summary>Runs the routine to its next wait; one that ends goes back to the pool.</summary>
+    private void Resume(RoutineState routine)
     {
-        try
+        if (routine.Call is { } call)
         {
-            return routine.Condition!();
+            RunCall(routine, call);
+            return;
         }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, $"A routine's wait condition failed: {exception.Message}");
-            routine.Stop();
-            return false;
-        }
-    }
 
-    private void Resume(Routine routine)
-    {
         while (true)
         {
             object? yielded;
@@ -148,6 +201,7 @@ internal sealed class RoutineScheduler
             {
                 if (!routine.Advance(out yielded))
                 {
+                    idle.Push(routine);
                     return;
                 }
             }
@@ -155,6 +209,7 @@ internal sealed class RoutineScheduler
             {
                 Log.Exception(exception, $"Routine of '{routine.Owner?.SceneObject.Name ?? "world"}' failed: {exception.Message}");
                 routine.Stop();
+                idle.Push(routine);
                 return;
             }
 
@@ -169,7 +224,22 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void File(Routine routine, object? yielded)
+    private void RunCall(RoutineState routine, Action<object?> call)
+    {
+        routine.Stop();
+        try
+        {
+            call(routine.CallArgument);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"Delayed call of '{routine.Owner?.SceneObject.Name ?? "world"}' failed: {exception.Message}");
+        }
+
+        idle.Push(routine);
+    }
+
+    private void File(RoutineState routine, object? yielded)
     {
         routine.ReadyFrame = Time.FrameCount + 1;
         switch (yielded)
@@ -195,6 +265,8 @@ internal sealed class RoutineScheduler
             case WaitUntil until:
                 routine.Wait = RoutineWait.Until;
                 routine.Condition = until.Condition;
+                routine.ConditionNegated = until.Negated;
+                Engine.Core.Wait.TakeBack(until);
                 break;
             case Routine other:
                 routine.Wait = RoutineWait.OtherRoutine;

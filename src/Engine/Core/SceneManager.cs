@@ -8,7 +8,7 @@ public sealed class SceneManager
 {
     private readonly World world;
     private readonly SortedDictionary<int, SceneDefinition> byIndex = new();
-    private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneDefinition> byName = new(StringComparer.OrdinalIgnoreCase);
     private SceneDefinition? pending;
     private int nextExtraIndex = 1000;
 

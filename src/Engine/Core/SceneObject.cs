@@ -11,6 +11,8 @@ public sealed class SceneObject
 {
     public const string UntaggedTag = "Untagged";
 
+    private static readonly Action<object?> destroyLater = static o => Destroy((SceneObject)o!);
+
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
@@ -46,7 +48,7 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool ActiveSelf => activeSelf;
 
@@ -244,7 +246,7 @@ public sealed class SceneObject
             return;
         }
 
-        World.Require().Routines.Start(null, RoutineScheduler.Delayed(seconds, () => Destroy(sceneObject), false));
+        World.Require().Routines.Schedule(null, seconds, false, destroyLater, sceneObject);
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>

@@ -14,9 +14,9 @@ public sealed partial class World : IDisposable
     private static int prototypeDepth;
 
     private readonly List<SceneObject> objects = new();
-    private readonly HookList frameList = new(0);
-    private readonly HookList physicsList = new(1);
-    private readonly HookList afterList = new(2);
+    private readonly SlotList<Component, HookSlot> frameList = new(new HookSlot(0));
+    private readonly SlotList<Component, HookSlot> physicsList = new(new HookSlot(1));
+    private readonly SlotList<Component, HookSlot> afterList = new(new HookSlot(2));
     private readonly List<Component> pendingStarts = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();

@@ -11,7 +11,6 @@ public static class RenderRegistry
     private static readonly List<MeshRenderer> renderers = new();
     private static readonly List<Camera> cameras = new();
     private static readonly List<Light> lights = new();
-    private static readonly List<ScreenText> texts = new();
 
     static RenderRegistry()
     {
@@ -23,8 +22,6 @@ public static class RenderRegistry
     public static IReadOnlyList<Camera> Cameras => cameras;
 
     public static IReadOnlyList<Light> Lights => lights;
-
-    public static IReadOnlyList<ScreenText> Texts => texts;
 
     internal static Camera? MainCamera
     {
@@ -54,15 +51,10 @@ public static class RenderRegistry
 
     internal static void Remove(Light light) => lights.Remove(light);
 
-    internal static void Add(ScreenText text) => texts.Add(text);
-
-    internal static void Remove(ScreenText text) => texts.Remove(text);
-
     private static void Reset()
     {
         renderers.Clear();
         cameras.Clear();
         lights.Clear();
-        texts.Clear();
     }
 }

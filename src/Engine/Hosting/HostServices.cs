@@ -8,7 +8,8 @@ public sealed class HostServices
 {
     public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();
 
-    public IClock Clock { get; init; } = new FakeClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+    /// <summary>Simulated time by default, so that frames stepped in a test move "now" as they would in play.</summary>
+    public IClock Clock { get; init; } = new SimulatedClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
 
     public IRandom Random { get; init; } = new SeededRandom(1);
 

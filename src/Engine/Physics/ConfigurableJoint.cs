@@ -25,6 +25,7 @@ public sealed class ConfigurableJoint : Component
     private float spring;
     private float damper;
     private bool enableCollision;
+    private bool springOnSwingOnly;
 
     public Rigidbody? ConnectedBody
     {
@@ -130,6 +131,16 @@ public sealed class ConfigurableJoint : Component
         set => damper = PhysicsConvert.RequireNonNegative(value, nameof(Damper));
     }
 
+    /// <summary>
+    /// The spring and damper act on the swing away from the axis alone and leave the twist about it free, so a
+    /// body turned about its axis on purpose keeps that turn while it still sways back upright.
+    /// </summary>
+    public bool SpringOnSwingOnly
+    {
+        get => springOnSwingOnly;
+        set => springOnSwingOnly = value;
+    }
+
     /// <summary>Whether the two joined bodies collide with each other.</summary>
     public bool EnableCollision
     {
@@ -176,6 +187,13 @@ public sealed class ConfigurableJoint : Component
             error = Quaternion.Negate(error);
         }
 
+        var twistAxis = Vector3.Zero;
+        if (springOnSwingOnly)
+        {
+            twistAxis = Vector3.Transform(axis, RestRelative);
+            error = WithoutTwist(error, twistAxis);
+        }
+
         var sinHalf = MathF.Sqrt((error.X * error.X) + (error.Y * error.Y) + (error.Z * error.Z));
         var torque = Vector3.Zero;
         if (sinHalf > 1e-7f)
@@ -186,9 +204,29 @@ public sealed class ConfigurableJoint : Component
         }
 
         var relativeSpin = own.AngularVelocity - (Other?.AngularVelocity ?? Vector3.Zero);
+        if (springOnSwingOnly)
+        {
+            var worldAxis = Vector3.Transform(twistAxis, otherRotation);
+            relativeSpin -= worldAxis * Vector3.Dot(relativeSpin, worldAxis);
+        }
+
         torque -= relativeSpin * damper;
         own.AddTorque(torque);
         Other?.AddTorque(-torque);
+    }
+
+    /// <summary>The swing part of <paramref name="rotation"/>: what is left once its turn about <paramref name="twistAxis"/> is taken out.</summary>
+    internal static Quaternion WithoutTwist(Quaternion rotation, Vector3 twistAxis)
+    {
+        var along = twistAxis * Vector3.Dot(new Vector3(rotation.X, rotation.Y, rotation.Z), twistAxis);
+        var twist = new Quaternion(along, rotation.W);
+        if (twist.LengthSquared() < 1e-12f)
+        {
+            return rotation;
+        }
+
+        var swing = Quaternion.Normalize(rotation * Quaternion.Conjugate(Quaternion.Normalize(twist)));
+        return swing.W < 0f ? Quaternion.Negate(swing) : swing;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.For(SceneObject).AddJoint(this);

@@ -201,7 +201,7 @@ public sealed partial class PhysicsWorld
     {
         Log.Once(
             LogLevel.Error,
-            $"physics-nan-{rigidbody.Id}",
+            new LogKey("physics-nan", Number: rigidbody.Id),
             $"Physics produced an invalid pose for '{rigidbody.SceneObject.Name}'; it was put back at rest.");
         var body = rigidbody.Body!;
         body.Velocity = JVector.Zero;

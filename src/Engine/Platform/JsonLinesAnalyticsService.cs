@@ -8,12 +8,14 @@ namespace Engine.Platform;
 /// <summary>
 /// Keeps reported events in memory and, on send, appends each as one JSON object per line to
 /// <c>analytics.jsonl</c> in a folder: <c>{"time": ISO-8601 UTC, "event": name, "parameters": {…}}</c>.
+/// A file that cannot be written costs the events, never the game.
 /// </summary>
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly List<string> buffer = new();
+    private bool sendFailing;
 
     public JsonLinesAnalyticsService(string folder)
     {
@@ -52,8 +54,28 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
 
         // A failed send drops its events rather than writing them twice on a later, partly successful one.
         buffer.Clear();
-        Directory.CreateDirectory(Folder);
-        File.AppendAllText(FilePath, text.ToString(), new UTF8Encoding(false));
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.AppendAllText(FilePath, text.ToString(), new UTF8Encoding(false));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Every session sends; one warning per run of failures is enough, and the game plays on.
+            if (!sendFailing)
+            {
+                sendFailing = true;
+                Log.Warning($"Analytics: could not write {FilePath} ({ex.Message}); events are dropped until it can be written.");
+            }
+
+            return;
+        }
+
+        if (sendFailing)
+        {
+            sendFailing = false;
+            Log.Info($"Analytics: writing {FilePath} again.");
+        }
     }
 
     private static string ToLine(DateTime time, string name, IReadOnlyDictionary<string, object> parameters)

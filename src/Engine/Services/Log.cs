@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Services;
@@ -6,7 +7,7 @@ namespace Engine.Services;
 public static class Log
 {
     private static readonly List<ILogSink> sinks = new();
-    private static readonly HashSet<string> onceKeys = new();
+    private static readonly HashSet<LogKey> onceKeys = new();
 
     static Log()
     {
@@ -29,13 +30,24 @@ public static class Log
         Write(LogLevel.Exception, context ?? exception.Message, exception);
 
     /// <summary>Logs a message the first time its key is seen in this run; repeats stay quiet.</summary>
-    public static void Once(LogLevel level, string key, string message)
+    public static void Once(LogLevel level, LogKey key, string message)
     {
-        if (onceKeys.Add(key))
+        if (FirstTime(key))
         {
             Write(level, message, null);
         }
     }
+
+    /// <summary>As the plain form; an interpolated message is only formatted the first time.</summary>
+    public static void Once(LogLevel level, LogKey key, [InterpolatedStringHandlerArgument("key")] ref LogOnceHandler message)
+    {
+        if (message.IsEnabled)
+        {
+            Write(level, message.ToStringAndClear(), null);
+        }
+    }
+
+    internal static bool FirstTime(LogKey key) => onceKeys.Add(key);
 
     public static void Write(LogLevel level, string message, Exception? exception)
     {

@@ -10,8 +10,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>Files above this are refused as damaged: the game's own progress is a few hundred bytes, and every change rewrites the whole file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly PreferenceCache cache = new();
     private bool flushFailing;
+    private bool backupFailing;
 
     public FilePreferenceStore(string folder)
     {
@@ -20,7 +24,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
-        DiscardStaleTemp();
+        BackupTempPath = BackupPath + ".tmp";
+        DiscardStaleTemp(TempPath);
+        DiscardStaleTemp(BackupTempPath);
         Load();
     }
 
@@ -31,6 +37,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public string BackupPath { get; }
 
     public string TempPath { get; }
+
+    public string BackupTempPath { get; }
 
     public bool IsDirty => cache.IsDirty;
 
@@ -77,22 +85,63 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>
+    /// New file first, then the backup, then the rename: a crash at any point leaves both names holding
+    /// a whole file, the new one or the one before.
+    /// </summary>
     private void Write()
     {
         Directory.CreateDirectory(Folder);
-        var bytes = PreferenceFile.Serialize(cache.Values);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (File.Exists(FilePath))
-        {
-            File.Copy(FilePath, BackupPath, overwrite: true);
-        }
-
+        WriteFlushed(TempPath, PreferenceFile.Serialize(cache.Values));
+        BackUp();
         File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    /// <summary>Keeps the file about to be replaced as the backup; a backup that fails never stops the save.</summary>
+    private void BackUp()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            WriteFlushed(BackupTempPath, File.ReadAllBytes(FilePath));
+            File.Move(BackupTempPath, BackupPath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            DeleteQuietly(BackupTempPath);
+            if (!backupFailing)
+            {
+                backupFailing = true;
+                Log.Warning($"Could not back up {FilePath} to {BackupPath} ({ex.Message}); saving without a fresh backup.");
+            }
+
+            return;
+        }
+
+        backupFailing = false;
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start to discard.
+        }
+    }
+
+    private static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     private void ReportFlushFailure(Exception ex)
@@ -107,28 +156,28 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Log.Error($"Could not save preferences to {FilePath} ({ex.Message}); keeping them in memory and retrying.");
     }
 
-    private void DiscardStaleTemp()
+    private static void DiscardStaleTemp(string path)
     {
-        if (!File.Exists(TempPath))
+        if (!File.Exists(path))
         {
             return;
         }
 
         try
         {
-            File.Delete(TempPath);
-            Log.Info($"Discarded {TempPath} left by an interrupted save; {FileName} is untouched.");
+            File.Delete(path);
+            Log.Warning($"Discarded {path} left by an interrupted save; the saved files are untouched.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The next save truncates the temp file anyway.
-            Log.Info($"Could not discard {TempPath} ({ex.Message}); it is ignored.");
+            Log.Warning($"Could not discard {path} left by an interrupted save ({ex.Message}); it is ignored.");
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
@@ -158,6 +207,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static bool TryRead(string path, out Dictionary<string, object> values, out string problem)
     {
         values = new Dictionary<string, object>();
+        if (Directory.Exists(path))
+        {
+            problem = $"is a folder, not a file; {MoveAside(path)}";
+            return false;
+        }
+
         if (!File.Exists(path))
         {
             problem = "is missing";
@@ -167,6 +222,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string text;
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                problem = $"is {size} bytes, more than the {MaxFileBytes} a preferences file may have; {MoveAside(path)}";
+                return false;
+            }
+
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -185,7 +247,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return false;
     }
 
-    /// <summary>Keeps a bad file for inspection under the first free <c>.corrupt-n</c> name.</summary>
+    /// <summary>Keeps a bad file (or a folder in its place) for inspection under the first free <c>.corrupt-n</c> name.</summary>
     private static string MoveAside(string path)
     {
         try
@@ -196,7 +258,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 n++;
             }
 
-            File.Move(path, CorruptName(path, n));
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, CorruptName(path, n));
+            }
+            else
+            {
+                File.Move(path, CorruptName(path, n));
+            }
+
             return $"kept as {CorruptName(path, n)}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

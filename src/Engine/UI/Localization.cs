@@ -117,11 +117,11 @@ public static class Localization
 
         if (languages.Count > 0 && tables[languages[0]].TryGetValue(key, out var fallback))
         {
-            Log.Once(LogLevel.Warning, "loc:" + inLanguage + ":" + key, $"Localisation key '{key}' has no {inLanguage} text; showing {languages[0]}.");
+            Log.Once(LogLevel.Warning, new LogKey("loc", inLanguage, key), $"Localisation key '{key}' has no {inLanguage} text; showing {languages[0]}.");
             return fallback;
         }
 
-        Log.Once(LogLevel.Warning, "loc:" + key, $"Unknown localisation key '{key}'.");
+        Log.Once(LogLevel.Warning, new LogKey("loc", key), $"Unknown localisation key '{key}'.");
         return key;
     }
 
@@ -137,7 +137,7 @@ public static class Localization
         }
         catch (FormatException)
         {
-            Log.Once(LogLevel.Warning, "locfmt:" + key, $"Localisation text of '{key}' does not fit {arguments.Length} argument(s): \"{text}\".");
+            Log.Once(LogLevel.Warning, new LogKey("locfmt", key), $"Localisation text of '{key}' does not fit {arguments.Length} argument(s): \"{text}\".");
             return text;
         }
     }

@@ -18,6 +18,14 @@ public class UIButton : Component, IPressHandler, IHoverHandler, IClickHandler
     private bool pressed;
     private bool hovered;
 
+    static UIButton()
+    {
+        EngineStatics.Register(static () => Clicked = null);
+    }
+
+    /// <summary>Raised for every enabled button's click, before its click list runs: one place to hear all buttons.</summary>
+    public static event Action<UIButton>? Clicked;
+
     /// <summary>The button whose click list is running.</summary>
     public static UIButton? Current { get; private set; }
 
@@ -124,6 +132,7 @@ public class UIButton : Component, IPressHandler, IHoverHandler, IClickHandler
             return;
         }
 
+        Clicked?.Invoke(this);
         var previous = Current;
         Current = this;
         try

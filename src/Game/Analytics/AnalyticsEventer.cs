@@ -65,7 +65,7 @@ public sealed class AnalyticsEventer : Component
         var scene = World.Require().Scenes.ActiveScene;
         cachedSceneNumber = scene.BuildIndex;
         cachedSceneName = scene.Name;
-        totalPlays++;
+        totalPlays = StoredCount.Next(totalPlays);
         SendLevelStart(cachedSceneName, cachedSceneNumber);
     }
 

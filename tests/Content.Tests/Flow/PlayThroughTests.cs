@@ -30,15 +30,17 @@ public sealed class PlayThroughTests : IDisposable
     /// <summary>One run of the game: a fresh host over the same folder, stopped after <paramref name="sessions"/> finishes.</summary>
     private void Run(int sessions, int seed)
     {
-        var clock = new FakeClock(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc));
         using var host = new HeadlessHost(new HostServices
         {
             Preferences = new FilePreferenceStore(folder),
-            Clock = clock,
+            Clock = new SimulatedClock(new DateTime(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc)),
             Random = new SeededRandom(seed),
         });
         AnalyticsService.Use(new JsonLinesAnalyticsService(folder));
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
+
+        // Someone has to pick the parts in the lobby.
+        Autoplay.Enabled = true;
         var finished = 0;
         GameEvents.SessionFinish.Subscribe((_, data) =>
         {
@@ -48,13 +50,8 @@ public sealed class PlayThroughTests : IDisposable
         });
 
         host.World.Scenes.LoadNow(BuildLayout.Startup);
-        var done = host.RunUntil(
-            () =>
-            {
-                clock.Advance(TimeSpan.FromSeconds(host.FrameSeconds));
-                return finished == sessions;
-            },
-            sessions * 60 * 20);
+        var done = host.RunUntil(() => finished == sessions, sessions * 60 * 20);
+        Autoplay.Enabled = false;
 
         Assert.True(done, $"only {finished} of {sessions} sessions finished");
         host.Step();
@@ -97,8 +94,10 @@ public sealed class PlayThroughTests : IDisposable
             Assert.Equal(played[i].Name, parameters.GetProperty("level_name").GetString());
             Assert.Equal(i + 1, parameters.GetProperty("level_count").GetInt32());
             Assert.Equal(played[i].Result.ToString(), parameters.GetProperty("result").GetString());
-            Assert.InRange(parameters.GetProperty("time").GetInt32(), 3, 6);
-            Assert.True(DateTime.Parse(finish.GetProperty("time").GetString()!).ToUniversalTime() > DateTime.Parse(start.GetProperty("time").GetString()!).ToUniversalTime());
+            // The seconds on the level are those between the two events on the game's clock, whatever the scene.
+            var lasted = DateTime.Parse(finish.GetProperty("time").GetString()!).ToUniversalTime() - DateTime.Parse(start.GetProperty("time").GetString()!).ToUniversalTime();
+            Assert.True(lasted > TimeSpan.Zero);
+            Assert.InRange(parameters.GetProperty("time").GetInt32(), (int)lasted.TotalSeconds - 1, (int)lasted.TotalSeconds + 1);
         }
     }
 
@@ -106,15 +105,15 @@ public sealed class PlayThroughTests : IDisposable
     public void StartUpReachesTheLobbyOnItsFirstFrame()
     {
         using var host = new HeadlessHost();
-        BuildLayout.Register(host.World.Scenes);
+        ContentInstaller.Install(host.World);
         host.World.Scenes.LoadNow(BuildLayout.Startup);
 
         host.Step();
 
         Assert.Equal("Lobby", host.World.Scenes.ActiveScene.Name);
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
-        Assert.Equal(
-            new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "PlainLobby" },
-            SceneObject.FindAll<Component>().Where(c => c is not ScreenText).Select(c => c.GetType().Name));
+        var kept = SceneObject.FindAll<Component>().Select(c => c.GetType().Name).ToList();
+        Assert.All(new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "SoundCues" }, service => Assert.Single(kept, service));
+        Assert.NotNull(SceneObject.FindFirst<RobotPartSelector>());
     }
 }

@@ -53,16 +53,21 @@ public sealed class PartTemplateTests : IDisposable
         Assert.Equal(TurretPart.StackAnchor.Y, turret.AboveTurretPoint.LocalPosition.Y + joint.Anchor.Y, 4);
         Assert.True(joint.Anchor.Y < 0f, "the joint pivots below the turret's weight, so stacks lean");
         Assert.True(joint.SwingLimit < 180f);
-        Assert.False(turret.GetComponent<SphereCollider>()!.Enabled);
-        Assert.False(turret.Transform.Find("Wreck")!.SceneObject.ActiveSelf);
+        var landing = turret.GetComponent<SphereCollider>()!;
+        Assert.False(landing.Enabled);
+        Assert.True(landing.IsTrigger, "the landing sphere touches the ground by trigger");
+        Assert.True(joint.SpringOnSwingOnly, "the spring must leave the turret's aiming turn alone");
+        var wreck = turret.GetComponent<Turret>()!._mesh;
+        Assert.NotNull(wreck);
+        Assert.NotSame(turret.GetComponent<Engine.Graphics.MeshRenderer>()!.Mesh, wreck);
         Assert.True(turret.RightPoint.LocalPosition.X > 1f);
         Assert.Equal(-turret.RightPoint.LocalPosition.X, turret.LeftPoint.LocalPosition.X);
     }
 
     [Theory]
-    [InlineData("gun_minigun", ItemTypes.Minigun, 3, 8f, 14f, "Bullet", 1)]
+    [InlineData("gun_minigun", ItemTypes.Minigun, 3, 8.34f, 14f, "Bullet", 1)]
     [InlineData("gun_laser", ItemTypes.Laser, 14, 1.5f, 22f, "LaserBolt", 1)]
-    [InlineData("gun_plasma", ItemTypes.Plasmagun, 10, 2.5f, 16f, "PlasmaBall", 2)]
+    [InlineData("gun_plasma", ItemTypes.Plasmagun, 8, 1.25f, 16f, "PlasmaBall", 2)]
     [InlineData("gun_rocket", ItemTypes.Rocketgun, 9, 0.5f, 20f, "Rocket", 3)]
     public void EachWeaponHasItsTuningAimingJointsAndMuzzles(string id, ItemTypes type, int damage, float rate, float range, string missile, int muzzles)
     {
@@ -75,7 +80,7 @@ public sealed class PartTemplateTests : IDisposable
         Assert.Equal(range, weapon.Range);
         Assert.Equal(missile, weapon._missile);
         Assert.Equal(new[] { Vector3.UnitY, Vector3.UnitX }, weapon._axis.Select(a => a.axis));
-        Assert.All(weapon._axis, a => Assert.Equal(PartTemplates.AimSpeed, a.speed));
+        Assert.All(weapon._axis, a => Assert.Equal(PartTuning.AimSpeed, a.speed));
         Assert.Equal(muzzles, Descendants(part.Transform).Count(t => t.SceneObject.Name == "Missile Point"));
     }
 

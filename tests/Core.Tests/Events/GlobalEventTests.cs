@@ -22,6 +22,33 @@ public sealed class GlobalEventTests : IDisposable
     }
 
     [Fact]
+    public void AValuePayloadIsNotBoxedPerRaiseAndANestedRaiseKeepsTheOuterOnesValue()
+    {
+        var seen = new List<int>(16);
+        onThing.Subscribe((_, data) =>
+        {
+            if ((int)data! == 1)
+            {
+                onThing.Invoke(this, 2);
+            }
+        });
+        onThing.Subscribe((_, data) => seen.Add((int)data!));
+        onThing.Invoke(this, 1);
+        Assert.Equal(new[] { 2, 1 }, seen);
+
+        seen.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 10; i < 20; i++)
+        {
+            onThing.Invoke(this, i);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(Enumerable.Range(10, 10), seen.Take(10));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void HandlersRunInSubscriptionOrderWithSenderAndData()
     {
         var sender = new object();

@@ -1,8 +1,12 @@
+using System.Reflection;
+
 namespace Core.Tests.Events;
 
 /// <summary>One subscriber: its Handle method is the (target, method) pair events remember.</summary>
 public sealed class Probe
 {
+    private static readonly MethodInfo copyBox = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
     private readonly EventLog log;
 
     public Probe(EventLog log, string label)
@@ -18,7 +22,8 @@ public sealed class Probe
     public void Handle(object? sender, object? data)
     {
         log.Calls.Add(Label);
-        log.Received.Add((sender, data));
+        // A value payload arrives in a box the event refills for the next raise: keep a copy.
+        log.Received.Add((sender, data is ValueType ? copyBox.Invoke(data, null) : data));
         During?.Invoke();
     }
 

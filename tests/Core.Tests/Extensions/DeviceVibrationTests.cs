@@ -12,7 +12,7 @@ public sealed class DeviceVibrationTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private void Phone(string system) => DeviceInfo.Configure(true, system, java);
+    private void Phone(string system) => SystemInfo.Configure(RuntimePlatform.Android, system, java);
 
     [Fact]
     public void NewSystemsPlayEffectsAndTheNopePresetIsAWaveform()
@@ -63,7 +63,7 @@ public sealed class DeviceVibrationTests : IDisposable
         DeviceVibration.Vibrate(DeviceVibration.Presets.Pop);
         DeviceVibration.Cancel();
 
-        DeviceInfo.Configure(false, "Linux", java);
+        SystemInfo.Configure(RuntimePlatform.Linux, "Linux", java);
         DeviceVibration.Vibrate(300);
         DeviceVibration.Cancel();
 

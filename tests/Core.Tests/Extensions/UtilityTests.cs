@@ -15,6 +15,8 @@ public sealed class UtilityTests : IDisposable
     [Fact]
     public void TheDebugLoggerWritesOnlyWhenAskedToPost()
     {
+        host.ExpectError("c");
+        host.ExpectError("d");
         KelpoDebug.Log("quiet");
         KelpoDebug.Warning("quiet");
         KelpoDebug.Error("quiet");
@@ -84,6 +86,7 @@ public sealed class UtilityTests : IDisposable
     [Fact]
     public void AnEmptyTargetIsAnErrorAndManualLoadersWait()
     {
+        host.ExpectError("new scene name is empty");
         host.World.Scenes.Register(0, "start", () =>
         {
             new SceneObject("empty").AddComponent<SceneLoader>();

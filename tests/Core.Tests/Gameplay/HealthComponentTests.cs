@@ -169,4 +169,36 @@ public sealed class HealthComponentTests : IDisposable
         Assert.Equal(1, heard);
         Assert.True(host.Log.Contains("missing one of its four events"));
     }
+
+    [Fact]
+    public void AHitReachesEveryGlobalSubscriberWithoutAllocating()
+    {
+        var events = new[] { new GlobalEvent("add"), new GlobalEvent("subtract"), new GlobalEvent("change"), new GlobalEvent("dead") };
+        var taken = 0;
+        foreach (var raised in events)
+        {
+            raised.Subscribe((_, data) => taken += data is HealthData hit ? hit.Value : 0);
+        }
+
+        var quiet = new SceneObject("quiet").AddComponent(new HealthComponent
+        {
+            _initialValue = 1000,
+            _onAdd = events[0],
+            _onSubtract = events[1],
+            _onChange = events[2],
+            _onDead = events[3],
+        });
+        quiet.Subtract(weapon, 1);
+        quiet.Add(weapon, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            quiet.Subtract(weapon, 2);
+            quiet.Add(weapon, 1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4 + (100 * 6), taken);
+    }
 }

@@ -176,6 +176,31 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void ReusingObjectsByNameByTypeAndAfterADelayAllocatesNothing()
+    {
+        var pool = new ObjectPool { _templates = [spark, rocket], _autoEnable = true };
+        new SceneObject("quiet pool").AddComponent(pool);
+        Cycle(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, pool.WaitingForRelease);
+
+        void Cycle(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                pool.Release(pool.Obtain("Spark"));
+                pool.Release(pool.Obtain<Marker>());
+                pool.Release(pool.Obtain("Rocket"), 0.01f);
+                host.Step();
+            }
+        }
+    }
+
+    [Fact]
     public void WithoutAutoEnableAReusedObjectComesBackInactive()
     {
         var pool = MakePool(p => p._autoEnable = false);
@@ -188,6 +213,7 @@ public sealed class ObjectPoolTests : IDisposable
     [Fact]
     public void TemplatesComeFromFoldersAndTwoOfOneNameFail()
     {
+        host.ExpectError("more then one 'Rocket' prefab");
         Resources.Register("Pool/Missiles", rocket);
         Resources.Register("Pool/Effects", spark);
         Resources.Register("Pool/Effects", new Template("Rocket", _ => { }));

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Core;
 using Engine.UI;
 using KelpoInt.UI.Widgets;
@@ -19,7 +20,7 @@ public sealed class SmallWidgetTests : IDisposable
     [InlineData(RuntimePlatform.Windows, "https://example.com/default")]
     public void TheButtonOpensTheAddressOfTheRunningPlatformOrElseTheDefault(RuntimePlatform platform, string expected)
     {
-        RuntimePlatforms.Current = platform;
+        SystemInfo.Configure(platform, platform.ToString(), null);
         var button = scene.Button("link");
         button.SceneObject.AddComponent(new UIButtonURL
         {
@@ -40,7 +41,8 @@ public sealed class SmallWidgetTests : IDisposable
     [Fact]
     public void WithoutAnAddressForThePlatformOrADefaultTheButtonFailsOnItsFirstFrame()
     {
-        RuntimePlatforms.Current = RuntimePlatform.MacOS;
+        scene.Host.ExpectError("does not exists");
+        SystemInfo.Configure(RuntimePlatform.MacOS, "macOS", null);
         var button = scene.Button("link");
         button.SceneObject.AddComponent(new UIButtonURL { _urls = new List<PlatformUrl> { Url(RuntimePlatform.Android, "https://x.example") } });
 

@@ -113,6 +113,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void HookFailureIsLoggedAndOtherComponentsStillRun()
     {
+        host.ExpectError("boom");
         var bad = Add(new SceneObject("bad"), "bad");
         bad.OnFrameAction = () => throw new InvalidOperationException("boom");
         Add(new SceneObject("good"), "good");

@@ -85,8 +85,10 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
-    [Fact]
-    public void UntilResumesOnTheFrameTheConditionHolds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UntilAndWhileResumeOnTheFrameTheConditionTurns(bool whileWait)
     {
         var open = false;
         var done = false;
@@ -99,7 +101,7 @@ public sealed class RoutineTests : IDisposable
 
         IEnumerator Body()
         {
-            yield return Wait.Until(() => open);
+            yield return whileWait ? Wait.While(() => !open) : Wait.Until(() => open);
             done = true;
         }
     }
@@ -142,8 +144,65 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void AnEndedRoutinesHandleNeverStopsTheRoutineThatReusesItsObject()
+    {
+        var calls = 0;
+        var ended = owner.Schedule(0.05f, () => calls++);
+        host.Step(2);
+        Assert.False(ended.IsRunning);
+
+        var next = owner.Schedule(0.25f, () => calls += 10);
+        ended.Stop();
+        owner.StopRoutine(ended);
+        host.Step(5);
+
+        Assert.Equal(11, calls);
+        Assert.NotEqual(ended, next);
+    }
+
+    [Fact]
+    public void WaitsAndDelayedCallsAllocateNothingOnceWarm()
+    {
+        var ticks = 0;
+        Func<bool> even = () => Time.FrameCount % 2 == 0;
+        Action tick = () => ticks++;
+        var quiet = new SceneObject("quiet").AddComponent<Quiet>();
+        owner.SceneObject.SetActive(false);
+        quiet.StartRoutine(Loop());
+        Run(50);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ticks > 200);
+
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                quiet.Schedule(0.15f, tick);
+                host.Step();
+            }
+        }
+
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.2f);
+                yield return Wait.RealSeconds(0.1f);
+                yield return Wait.Until(even);
+                yield return Wait.While(even);
+                yield return Wait.PhysicsStep;
+            }
+        }
+    }
+
+    [Fact]
     public void RoutineThatThrowsIsLoggedAndStopped()
     {
+        host.ExpectError("broken routine");
         var routine = owner.StartRoutine(Throws());
         host.Step(2);
         Assert.False(routine.IsRunning);
@@ -163,5 +222,9 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(Time.MaximumDeltaTime, Time.UnscaledDeltaTime, 5);
         Assert.Equal(5.0, Time.RealTimeSinceStartup, 5);
         Assert.True(Time.FixedTime <= Time.MaximumDeltaTime + 1e-4f);
+    }
+
+    private sealed class Quiet : Component
+    {
     }
 }

@@ -105,4 +105,37 @@ public sealed class TransformTests : IDisposable
         Assert.NotEqual(version, child.Version);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    [Fact]
+    public void WalkingChildrenAndComponentsAllocatesNothing()
+    {
+        var root = new SceneObject("root");
+        for (var i = 0; i < 4; i++)
+        {
+            var child = new SceneObject($"child {i}");
+            child.AddComponent<Recorder>();
+            child.Transform.SetParent(root.Transform);
+        }
+
+        var seen = 0;
+        Walk();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 * 4 * 2, seen);
+
+        void Walk()
+        {
+            foreach (var child in root.Transform.Children)
+            {
+                foreach (var component in child.SceneObject.Components)
+                {
+                    seen += component is Recorder ? 1 : 0;
+                }
+
+                seen++;
+            }
+        }
+    }
 }

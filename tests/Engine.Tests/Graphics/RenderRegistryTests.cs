@@ -17,11 +17,9 @@ public sealed class RenderRegistryTests : IDisposable
         var item = new SceneObject("Item");
         var renderer = item.AddComponent<MeshRenderer>();
         var light = item.AddComponent<Light>();
-        var text = item.AddComponent<ScreenText>();
 
         Assert.Contains(renderer, RenderRegistry.Renderers);
         Assert.Contains(light, RenderRegistry.Lights);
-        Assert.Contains(text, RenderRegistry.Texts);
 
         renderer.Enabled = false;
         Assert.DoesNotContain(renderer, RenderRegistry.Renderers);
@@ -31,16 +29,14 @@ public sealed class RenderRegistryTests : IDisposable
         item.SetActive(false);
         Assert.Empty(RenderRegistry.Renderers);
         Assert.Empty(RenderRegistry.Lights);
-        Assert.Empty(RenderRegistry.Texts);
         item.SetActive(true);
-        Assert.Single(RenderRegistry.Texts);
+        Assert.Single(RenderRegistry.Lights);
 
         item.Destroy();
         Assert.Single(RenderRegistry.Lights);
         host.Step();
         Assert.Empty(RenderRegistry.Renderers);
         Assert.Empty(RenderRegistry.Lights);
-        Assert.Empty(RenderRegistry.Texts);
     }
 
     [Fact]

@@ -166,6 +166,7 @@ public sealed class InputActionTests : IDisposable
     [Fact]
     public void AnOnScreenControlMustFeedAControlOfItsOwnDevice()
     {
+        host.ExpectError("real device");
         var holder = new SceneObject("holder");
         holder.SetActive(false);
         holder.AddComponent(new TestStick { Path = "<Keyboard>/w" });

@@ -101,6 +101,30 @@ public sealed class JointTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(0f, 4f, 0f), weight.Transform.Position) < 0.1f, $"held at {weight.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASwingOnlySpringLeavesATurnAboutTheAxisWhereItWasPutAndStillStandsTheBodyUpright(bool swingOnly)
+    {
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+        var socket = PhysicsFixture.Box("socket", Vector3.Zero, kinematic: true);
+        var head = PhysicsFixture.Box("head", new Vector3(0f, 1f, 0f), 0.8f);
+        var joint = head.SceneObject.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = socket;
+        joint.Anchor = new Vector3(0f, -0.5f, 0f);
+        joint.Spring = 40f;
+        joint.Damper = 3f;
+        joint.SpringOnSwingOnly = swingOnly;
+        host.Step(2, 0.02f);
+
+        head.Transform.Rotation = MathUtil.Euler(15f, 90f, 0f);
+        host.Step(150, 0.02f);
+
+        var euler = head.Transform.EulerAngles;
+        Assert.True(Vector3.Dot(head.Transform.Up, Vector3.UnitY) > 0.99f, $"stands upright again, up {head.Transform.Up}");
+        Assert.Equal(swingOnly, MathF.Abs(MathUtil.DeltaAngle(euler.Y, 90f)) < 3f);
+    }
+
     private (Rigidbody Anchor, List<Rigidbody> Links) BuildChain()
     {
         var anchor = PhysicsFixture.Box("anchor", new Vector3(0f, 6f, 0f), kinematic: true);

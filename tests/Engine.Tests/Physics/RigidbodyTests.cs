@@ -169,6 +169,7 @@ public sealed class RigidbodyTests : IDisposable
     [Fact]
     public void ANaNFromTheSolverNeverReachesTheTransformAndIsLoggedOnce()
     {
+        host.ExpectError("invalid pose for 'box'");
         var box = PhysicsFixture.Box("box", new Vector3(0f, 3f, 0f));
         host.Step(2, 0.02f);
         var before = box.Transform.Position;

@@ -65,21 +65,27 @@ public sealed class JsonLinesAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSendThrowsAndDropsItsEvents()
+    public void AFileThatCannotBeWritten_DropsTheEventsWithOneWarningUntilItCanBeWrittenAgain()
     {
-        File.WriteAllText(folder, "a file where the folder should be");
-        try
+        Directory.CreateDirectory(FilePath);
+        var service = new JsonLinesAnalyticsService(folder);
+        for (var i = 0; i < 3; i++)
         {
-            var service = new JsonLinesAnalyticsService(folder);
             service.ReportEvent("lost", new Dictionary<string, object>());
-
-            Assert.ThrowsAny<IOException>(service.SendBuffer);
+            service.SendBuffer();
             Assert.Equal(0, service.Buffered);
         }
-        finally
-        {
-            File.Delete(folder);
-        }
+
+        Assert.Single(host.Log.AtLeast(LogLevel.Warning));
+        Assert.True(host.Log.Contains("could not write " + FilePath));
+
+        Directory.Delete(FilePath);
+        service.ReportEvent("kept", new Dictionary<string, object>());
+        service.SendBuffer();
+
+        var events = File.ReadAllLines(FilePath).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString());
+        Assert.Equal(new[] { "kept" }, events);
+        Assert.Single(host.Log.AtLeast(LogLevel.Warning));
     }
 
     [Fact]

@@ -32,4 +32,20 @@ public sealed class SystemInfoTests : IDisposable
 
         Assert.Equal(SystemInfo.FromCulture(CultureInfo.CurrentUICulture), SystemInfo.Language);
     }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.IPhone, true)]
+    [InlineData(RuntimePlatform.Windows, false)]
+    [InlineData(RuntimePlatform.Linux, false)]
+    public void ThePlatformDecidesWhetherTheDeviceIsMobileAndANewRunDetectsItAgain(RuntimePlatform platform, bool mobile)
+    {
+        var detected = (SystemInfo.Platform, SystemInfo.IsMobilePlatform);
+        SystemInfo.Configure(platform, "Some OS 1.0", null);
+        Assert.Equal((platform, mobile, "Some OS 1.0"), (SystemInfo.Platform, SystemInfo.IsMobilePlatform, SystemInfo.OperatingSystem));
+
+        using var next = new HeadlessHost();
+
+        Assert.Equal(detected, (SystemInfo.Platform, SystemInfo.IsMobilePlatform));
+    }
 }

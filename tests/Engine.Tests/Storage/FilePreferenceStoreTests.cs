@@ -166,26 +166,112 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1, folder.Open().GetInt(Plays));
     }
 
-    [Fact]
-    public void WriteInterruptedBeforeTheRename_LosesNothing()
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json.bak.tmp")]
+    public void WriteInterruptedBeforeARename_LosesNothingAndTheLeftoverIsDiscardedWithAWarning(string leftover)
     {
         var earlier = folder.Open();
         earlier.SetInt(Plays, 7);
         earlier.SetString("pilot", "Bolt");
         earlier.Flush();
-        folder.Write("prefs.json.tmp", "{\n  \"version\": 1,\n  \"int\": {\n    \"gs_total_plays\": 8");
+        earlier.SetInt(Plays, 8);
+        earlier.Flush();
+        folder.Write(leftover, "{\n  \"version\": 1,\n  \"int\": {\n    \"gs_total_plays\": 9");
 
         var store = folder.Open();
 
-        Assert.Equal(7, store.GetInt(Plays));
+        Assert.Equal(8, store.GetInt(Plays));
         Assert.Equal("Bolt", store.GetString("pilot"));
-        Assert.DoesNotContain(folder.Sink.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.False(File.Exists(folder.TempPath));
+        Assert.True(folder.Logged(LogLevel.Warning, "Discarded " + folder.PathOf(leftover)));
+        Assert.False(File.Exists(folder.PathOf(leftover)));
 
-        store.SetInt(Plays, 8);
+        store.SetInt(Plays, 10);
         store.Flush();
-        Assert.Equal(8, folder.Open().GetInt(Plays));
+        Assert.Equal(10, folder.Open().GetInt(Plays));
         Assert.False(File.Exists(folder.TempPath));
+        Assert.False(File.Exists(folder.PathOf("prefs.json.bak.tmp")));
+    }
+
+    [Fact]
+    public void EverySave_KeepsTheWholeFileBeforeItAsTheBackup()
+    {
+        var store = folder.Open();
+        for (var plays = 1; plays <= 3; plays++)
+        {
+            var before = File.Exists(folder.PrefsPath) ? folder.Read("prefs.json") : null;
+            store.SetInt(Plays, plays);
+            store.Flush();
+
+            Assert.Equal(before, File.Exists(folder.BackupPath) ? folder.Read("prefs.json.bak") : null);
+        }
+
+        File.Delete(folder.PrefsPath);
+        File.Move(folder.BackupPath, folder.PrefsPath);
+        Assert.Equal(2, folder.Open().GetInt(Plays));
+    }
+
+    [Fact]
+    public void BackupThatCannotBeWritten_WarnsOnceAndTheMainFileIsStillSaved()
+    {
+        var store = folder.Open();
+        store.SetInt(Plays, 1);
+        store.Flush();
+        Directory.CreateDirectory(folder.BackupPath);
+
+        for (var plays = 2; plays <= 4; plays++)
+        {
+            store.SetInt(Plays, plays);
+            store.Flush();
+            Assert.False(store.IsDirty);
+            Assert.Equal(plays, folder.Open().GetInt(Plays));
+        }
+
+        Assert.Single(folder.Sink.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(folder.Logged(LogLevel.Warning, "Could not back up " + folder.PrefsPath));
+    }
+
+    [Fact]
+    public void FolderWherePrefsShouldBe_IsMovedAsideAndTheBackupIsRecovered()
+    {
+        var earlier = folder.Open();
+        earlier.SetInt(Plays, 6);
+        earlier.Flush();
+        earlier.SetInt(Plays, 7);
+        earlier.Flush();
+        File.Delete(folder.PrefsPath);
+        Directory.CreateDirectory(folder.PrefsPath);
+
+        var store = folder.Open();
+
+        Assert.Equal(6, store.GetInt(Plays));
+        Assert.True(folder.Logged(LogLevel.Warning, folder.PrefsPath + " is a folder"));
+        Assert.True(folder.Logged(LogLevel.Warning, "recovered 1 value(s) from " + folder.BackupPath));
+        Assert.True(Directory.Exists(folder.PathOf("prefs.json.corrupt-1")));
+
+        store.Flush();
+        Assert.Equal(6, folder.Open().GetInt(Plays));
+    }
+
+    [Theory]
+    [InlineData(FilePreferenceStore.MaxFileBytes, true)]
+    [InlineData(FilePreferenceStore.MaxFileBytes + 1, false)]
+    public void FileOverTheSizeLimit_IsRefusedAsDamaged(long size, bool read)
+    {
+        var earlier = folder.Open();
+        earlier.SetInt(Plays, 5);
+        earlier.Flush();
+        earlier.SetInt(Plays, 6);
+        earlier.Flush();
+        // Valid JSON either way: only the size differs.
+        const string Body = "{ \"version\": 1, \"int\": { \"gs_total_plays\": 7 } }";
+        folder.Write("prefs.json", Body + new string(' ', (int)size - Body.Length));
+
+        var store = folder.Open();
+
+        Assert.Equal(read ? 7 : 5, store.GetInt(Plays));
+        Assert.Equal(!read, folder.Logged(LogLevel.Warning, $"{folder.PrefsPath} is {size} bytes"));
+        Assert.Equal(!read, File.Exists(folder.PathOf("prefs.json.corrupt-1")));
     }
 
     [Theory]

@@ -33,6 +33,7 @@ public sealed class UrlOpenerTests
     public void AnythingElseIsRefusedWithALoggedError(string? address)
     {
         using var stage = new UIStage();
+        stage.Host.ExpectError("Refused to open");
         var recorder = (RecordingUrlOpener)UrlOpener.Current;
 
         Assert.False(UrlOpener.Open(address));

@@ -71,6 +71,26 @@ public sealed class AnalyticsEventerTests : IDisposable
     }
 
     [Fact]
+    public void CountersAtTheIntLimitStayThereInsteadOfWrapping()
+    {
+        string[] keys = ["gs_total_plays", "gs_wins", "gs_looses", "gs_leaves", AnalyticsEventer.TOTAL_PLAYS_KEY];
+        foreach (var key in keys)
+        {
+            Prefs.SetInt(key, int.MaxValue);
+        }
+
+        flow.Start();
+        flow.Play(SessionResults.Victory);
+        flow.Play(SessionResults.Defeat);
+        flow.Play(SessionResults.Leave);
+
+        Assert.All(keys, key => Assert.Equal(int.MaxValue, Prefs.GetInt(key)));
+        Assert.Equal((int.MaxValue, int.MaxValue), (GameStatistic.TotalPlays, GameStatistic.Wins));
+        Assert.All(service.Sent, e => Assert.Equal(int.MaxValue, e.Parameters[2].Value));
+        Assert.Equal(6, service.Sent.Count);
+    }
+
+    [Fact]
     public void AFinishWithoutAStartSendsNothing()
     {
         flow.Sessions[2] = false;
@@ -89,6 +109,7 @@ public sealed class AnalyticsEventerTests : IDisposable
     [InlineData(false, true)]
     public void AFailingServiceIsLoggedAndTheGameGoesOn(bool failOnReport, bool failOnSend)
     {
+        flow.Host.ExpectError("Analytics: sending");
         service.FailOnReport = failOnReport;
         service.FailOnSend = failOnSend;
         flow.Start();

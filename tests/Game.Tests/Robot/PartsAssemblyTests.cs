@@ -138,6 +138,7 @@ public sealed class PartsAssemblyTests : IDisposable
     [Fact]
     public void ABotRefusesToBeBuiltWhenAKindOfPartIsNotUnlocked()
     {
+        host.ExpectError("No Turret part is unlocked");
         kit.Unlocker._defaultRobotParts.Remove(kit.Turret);
         kit.Robot<AIPartsController>();
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("No Turret part is unlocked", StringComparison.Ordinal));

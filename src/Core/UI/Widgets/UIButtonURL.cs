@@ -1,3 +1,4 @@
+using Engine.Platform;
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
@@ -17,7 +18,7 @@ public sealed class UIButtonURL : Component
     protected override void OnFirstFrame()
     {
         mBtn = GetComponent<UIButton>() ?? throw new MissingComponentException($"UIButtonURL on '{Name}' needs a UIButton on its object.");
-        var address = Choose(RuntimePlatforms.Current);
+        var address = Choose(SystemInfo.Platform);
         Address = address;
         mBtn.OnClick.Add(() => UrlOpener.Open(address));
     }

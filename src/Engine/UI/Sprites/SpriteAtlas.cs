@@ -61,7 +61,7 @@ public sealed class SpriteAtlas
         }
 
         var shown = name ?? string.Empty;
-        Log.Once(LogLevel.Warning, "sprite:" + shown, $"Unknown sprite '{shown}': drawing the placeholder.");
+        Log.Once(LogLevel.Warning, new LogKey("sprite", shown), $"Unknown sprite '{shown}': drawing the placeholder.");
         return Placeholder;
     }
 

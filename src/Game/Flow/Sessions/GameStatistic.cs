@@ -69,20 +69,20 @@ public sealed class GameStatistic : Component
         Prefs.SetInt(key, value);
     }
 
-    private void HandleSessionStart(object? sender, object? data) => TotalPlays++;
+    private void HandleSessionStart(object? sender, object? data) => TotalPlays = StoredCount.Next(TotalPlays);
 
     private void HandleSessionFinish(object? sender, object? data)
     {
         switch (((SessionFinishData)data!).Result)
         {
             case SessionResults.Defeat:
-                Looses++;
+                Looses = StoredCount.Next(Looses);
                 break;
             case SessionResults.Victory:
-                Wins++;
+                Wins = StoredCount.Next(Wins);
                 break;
             default:
-                Leaves++;
+                Leaves = StoredCount.Next(Leaves);
                 break;
         }
     }

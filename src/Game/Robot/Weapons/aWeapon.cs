@@ -1,4 +1,5 @@
 using Engine.Core;
+using KelpoInt.Gameplay;
 using KelpoInt.SmartVariables;
 
 namespace Game;
@@ -18,9 +19,27 @@ public abstract class aWeapon : Component
 
     protected Transform? target;
 
+    private readonly EventHandler<GameBehaviour?> hitHandler;
+    private readonly EventHandler hideHandler;
+
+    protected aWeapon()
+    {
+        hitHandler = HandleHit;
+        hideHandler = (sender, _) => HandleHit(sender, null);
+    }
+
+    /// <summary>Raised with the projectile each time a shot leaves, for the weapon's looks.</summary>
+    public event Action<aMissile>? OnShoot;
+
     public ItemTypes Type => _type;
 
     public float Range => _range;
+
+    public int Damage => _damage;
+
+    public float ShootsPerSecond => _shootsPerSecond;
+
+    public string Missile => _missile;
 
     /// <summary>The last aiming point given to <see cref="Rotate"/>.</summary>
     public Transform? Target => target;
@@ -41,10 +60,51 @@ public abstract class aWeapon : Component
     {
     }
 
+    /// <summary>
+    /// A projectile reported back: it goes back to the pool at once, and an actor it hit loses this weapon's
+    /// damage with the weapon named as the source.
+    /// </summary>
+    public virtual void HandleHit(object? sender, GameBehaviour? data)
+    {
+        if (sender is not aMissile missile)
+        {
+            return;
+        }
+
+        missile.OnHit -= hitHandler;
+        missile.OnHide -= hideHandler;
+        MissilesManager.Pool?.Release(missile);
+        data?.GetGameComponent<HealthComponent>()?.Subtract(this, _damage);
+    }
+
     /// <summary>Prepares a kind's own state; runs when the weapon object is created.</summary>
     public virtual void Initialize()
     {
     }
 
     protected override void OnCreate() => Initialize();
+
+    /// <summary>Sends a projectile from <paramref name="point"/>; a rocket homes on <paramref name="homing"/>.</summary>
+    protected aMissile? Shoot(Transform point, Transform? homing = null)
+    {
+        if (MissilesManager.Pool is not { } pool)
+        {
+            return null;
+        }
+
+        var missile = pool.Obtain<aMissile>(_missile);
+        if (missile is Rocket rocket)
+        {
+            rocket.Init(point.Position, point.Rotation, homing, _range);
+        }
+        else
+        {
+            missile.Init(point.Position, point.Rotation, _range);
+        }
+
+        missile.OnHide += hideHandler;
+        missile.OnHit += hitHandler;
+        OnShoot?.Invoke(missile);
+        return missile;
+    }
 }

@@ -1,0 +1,46 @@
+using Engine.Graphics;
+
+namespace Content.Scenes.Arena.Dunes;
+
+/// <summary>Open sand under a high, bright sun: a few rocks and ruins, long sight lines, nowhere to hide for long.</summary>
+public static class DunesScene
+{
+    public const string Name = "Dunes";
+
+    public static readonly ArenaLayout Layout = new()
+    {
+        Name = Name,
+        Ground = GroundStyle.Sand,
+        TileSize = 3f,
+        GroundColors = new[] { Color.FromHex("#E3C48F"), Color.FromHex("#DDBB82"), Color.FromHex("#E8CC9A"), Color.FromHex("#D6B47A") },
+        WallColor = Color.FromHex("#B48A5A"),
+        WallHeight = 1.8f,
+        Sky = Color.FromHex("#A8D4F0"),
+        Ambient = new Color(0.62f, 0.6f, 0.56f),
+        FogStart = 110f,
+        FogEnd = 300f,
+        SunAngles = new(70f, -60f, 0f),
+        SunIntensity = 1.1f,
+        SunColor = new Color(1f, 0.98f, 0.9f),
+        ZoneColor = Color.FromHex("#FF5AD2"),
+        OutsideTint = new Color(0.45f, 0.1f, 0.2f),
+        Cover = new CoverPiece[]
+        {
+            new(CoverKind.Boulder, 18f, -10f, 20f),
+            new(CoverKind.Boulder, -24f, 22f, 140f),
+            new(CoverKind.Rock, -8f, -26f, 60f),
+            new(CoverKind.Rock, 30f, 24f, -30f),
+            new(CoverKind.Ruin, 0f, 34f, 10f),
+            new(CoverKind.Ruin, -38f, -18f, 75f),
+            new(CoverKind.Rock, 46f, -36f, 15f, 1.3f),
+            new(CoverKind.Boulder, -52f, 50f, 0f, 1.2f),
+            new(CoverKind.Rock, 58f, 40f, 90f),
+            new(CoverKind.Ruin, 40f, -60f, -20f),
+        },
+        BotPoints = ArenaPoints.Ring(9, 54f, 10f),
+        WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(4, 12f, 45f), ArenaPoints.Ring(8, 34f, 0f)),
+        PlayerStarts = ArenaPoints.Ring(4, 24f, 0f),
+    };
+
+    public static void Build() => ArenaKit.Build(Layout);
+}

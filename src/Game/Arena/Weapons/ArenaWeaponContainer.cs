@@ -1,0 +1,62 @@
+using Engine.Core;
+using Engine.Physics;
+using Game.SessionManagement;
+using KelpoInt.Gameplay;
+
+namespace Game;
+
+/// <summary>A pick-up holding one weapon: the first living robot to touch it while the session runs gets the weapon.</summary>
+public sealed class ArenaWeaponContainer : Component
+{
+    public const string PATH = "Prefabs/Arenas/Weapon";
+
+    internal static SessionManager? sessionManager;
+
+    internal WeaponPart _original = null!;
+
+    private bool pickedUp;
+
+    static ArenaWeaponContainer()
+    {
+        EngineStatics.Register(static () => sessionManager = null);
+    }
+
+    public event System.EventHandler? OnPickUp;
+
+    public WeaponPart Original => _original;
+
+    public ItemTypes Type => _original.GetComponent<aWeapon>()!.Type;
+
+    protected override void OnCreate()
+    {
+        if (sessionManager is null || sessionManager.IsDestroyed)
+        {
+            sessionManager = SceneObject.FindFirst<SessionManager>();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // A robot touches with its body; its sensing volumes are triggers and take nothing.
+        if (pickedUp || other.IsTrigger || other.GetComponent<PartsController>() is not { } robot)
+        {
+            return;
+        }
+
+        if (robot.GetComponent<HealthComponent>() is { } health && health.Current <= 0)
+        {
+            return;
+        }
+
+        if (sessionManager?.State != SessionStates.InProgress)
+        {
+            return;
+        }
+
+        // Contacts of the same step still arrive after this one: only the first toucher gets the weapon.
+        pickedUp = true;
+        robot.CreateWeapon(_original);
+        OnPickUp?.Invoke(this, EventArgs.Empty);
+        SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using KelpoInt.Gameplay;
+
+namespace Game;
+
+/// <summary>
+/// A pooled projectile that flies straight ahead at constant speed for at most five seconds and twice its
+/// weapon's range. It reports back to the weapon that fired it: <see cref="OnHit"/> with what it touched, or
+/// <see cref="OnHide"/> when the flight ends without a touch.
+/// </summary>
+public class aMissile : Component
+{
+    public const float FLY_TIME = 5f;
+
+    /// <summary>How hard a projectile shoves a mounted turret it touches.</summary>
+    public const float TurretPush = 5f;
+
+    internal float _speed = 20f;
+
+    private float flightTime;
+    private float flightStamp = float.NaN;
+    private bool ending;
+
+    /// <summary>Raised in the physics step's contacts with (this projectile, the actor hit), or no actor for a wall or the ground.</summary>
+    public event EventHandler<GameBehaviour?>? OnHit;
+
+    /// <summary>Raised in a physics step when the flight ended without a touch.</summary>
+    public event EventHandler? OnHide;
+
+    public float Speed => _speed;
+
+    public bool IsFlying { get; private set; }
+
+    protected Vector3 initialPosition;
+
+    protected float maxDistance;
+
+    protected bool HasHitHandler => OnHit is not null;
+
+    public virtual void Init(Vector3 pos, Quaternion rot, float weaponRange)
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            SceneObject.SetActive(true);
+        }
+
+        Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        Transform.SetPositionAndRotation(pos, rot);
+        initialPosition = pos;
+        maxDistance = weaponRange;
+        if (!IsFlying)
+        {
+            Fly();
+        }
+    }
+
+    /// <summary>Starts the flight; its first step runs at once.</summary>
+    protected virtual void Fly()
+    {
+        IsFlying = true;
+        ending = false;
+        flightTime = FLY_TIME;
+        flightStamp = Engine.Core.Time.FixedTime;
+        if (!Step())
+        {
+            ending = true;
+        }
+    }
+
+    /// <summary>One physics step of flight; false when the flight ends after this step.</summary>
+    protected virtual bool Step()
+    {
+        var dt = Engine.Core.Time.FixedDeltaTime;
+        flightTime -= dt;
+        Transform.Position += Transform.Forward * (_speed * dt);
+        return flightTime > 0f && !OutOfRange();
+    }
+
+    /// <summary>At least twice the weapon's range from where the flight started.</summary>
+    protected virtual bool OutOfRange() => Vector3.Distance(Transform.Position, initialPosition) >= 2f * maxDistance;
+
+    /// <summary>The step after the last move: the flight is over without a touch.</summary>
+    protected virtual void End()
+    {
+        StopFlight();
+        OnHide?.Invoke(this, EventArgs.Empty);
+        SceneObject.SetActive(false);
+    }
+
+    protected void StopFlight()
+    {
+        IsFlying = false;
+        ending = false;
+    }
+
+    protected void RaiseHit(GameBehaviour? hit) => OnHit?.Invoke(this, hit);
+
+    protected override void OnPhysicsStep()
+    {
+        // A projectile fired earlier in this step has already made its first move.
+        if (!IsFlying || flightStamp == Engine.Core.Time.FixedTime)
+        {
+            return;
+        }
+
+        flightStamp = Engine.Core.Time.FixedTime;
+        if (ending)
+        {
+            End();
+            return;
+        }
+
+        if (!Step())
+        {
+            ending = true;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsFlying)
+        {
+            return;
+        }
+
+        StopFlight();
+        RaiseHit(HitBy(other));
+    }
+
+    protected override void OnDisable() => StopFlight();
+
+    /// <summary>An actor hit directly, or the robot carrying the turret the projectile touched.</summary>
+    private GameBehaviour? HitBy(Collider other)
+    {
+        if (other.GetComponent<GameBehaviour>() is { } actor)
+        {
+            return actor;
+        }
+
+        if (other.GetComponentInParent<Turret>() is not { } turret)
+        {
+            return null;
+        }
+
+        if (!turret.Launched && turret.GetComponent<Rigidbody>() is { } body)
+        {
+            body.AddForce(Transform.Forward * TurretPush, ForceMode.Impulse);
+        }
+
+        return turret.Owner;
+    }
+}

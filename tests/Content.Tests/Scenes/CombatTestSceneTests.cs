@@ -1,0 +1,73 @@
+using Content.Robots;
+using Content.Scenes;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Game;
+using KelpoInt.Gameplay;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Content.Tests.Scenes;
+
+public sealed class CombatTestSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly ITestOutputHelper output;
+
+    public CombatTestSceneTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        ContentInstaller.Install(host.World);
+        Autoplay.Enabled = true;
+        host.World.Scenes.LoadNow(CombatTestScene.Name);
+    }
+
+    public void Dispose()
+    {
+        Autoplay.Enabled = false;
+        host.Dispose();
+    }
+
+    private static HealthComponent EnemyAt(System.Numerics.Vector3 at) =>
+        SceneObject.FindAll<SparringPartsController>().Single(e => System.Numerics.Vector3.Distance(e.Transform.Position, at) < 0.5f).GetComponent<HealthComponent>()!;
+
+    [Fact]
+    public void EachEnemyIsFiredAtOnlyByTheWeaponsThatReachIt()
+    {
+        var near = EnemyAt(CombatTestScene.NearEnemy);
+        var laserOnly = EnemyAt(CombatTestScene.LaserOnlyEnemy);
+        var far = EnemyAt(CombatTestScene.FarEnemy);
+        var laserOnlySources = new HashSet<ItemTypes>();
+        var farHits = 0;
+        laserOnly.OnSubtract += (_, data) => laserOnlySources.Add(((aWeapon)data.Source!).Type);
+        far.OnSubtract += (_, _) => farHits++;
+        var player = SceneObject.FindAll<PlayerPartsController>().Single();
+        var inFlight = 0;
+        var launched = 0f;
+        for (var frame = 1; frame <= 1800; frame++)
+        {
+            host.Step();
+            inFlight = Math.Max(inFlight, SceneObject.FindAll<aMissile>(includeInactive: false).Count(m => m.IsFlying));
+            if (launched == 0f && near.Current <= 0)
+            {
+                launched = frame / 60f;
+            }
+
+            if (frame % 300 == 0)
+            {
+                output.WriteLine($"{frame / 60}s player {player.GetComponent<HealthComponent>()!.Current} near {near.Current} laser-only {laserOnly.Current} far {far.Current} in flight {inFlight}");
+            }
+        }
+
+        Assert.Equal(2, player.Turrets.Count);
+        Assert.True(near.Current <= 0, "the near enemy is in reach of every weapon and dies");
+        Assert.True(inFlight > 3);
+        Assert.Equal(new[] { ItemTypes.Laser }, laserOnlySources);
+        Assert.Equal(0, farHits);
+        Assert.True(near.SceneObject.IsDestroyed, "a dead robot hides and the range replaces it");
+        Assert.True(SceneObject.FindFirst<ArenaWeaponController>()!.Weapons.Count >= 2, "the near enemy's turret left a container each time it died");
+        Assert.Contains(SceneObject.FindAll<SparringPartsController>(includeInactive: false), e => e.Transform.Position == CombatTestScene.NearEnemy);
+        Assert.Empty(host.Log.Entries.Where(e => e.Level >= Engine.Services.LogLevel.Warning));
+    }
+}

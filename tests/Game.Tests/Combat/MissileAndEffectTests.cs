@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Hosting;
+using Game;
+using Game.VisualEffects;
+using KelpoInt.Pool;
+using Xunit;
+
+namespace Game.Tests.Combat;
+
+public sealed class MissileAndEffectTests : IDisposable
+{
+    private readonly HeadlessHost host = new() { FrameSeconds = 0.02f };
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(20f, 10f, 20f)]
+    [InlineData(2f, 100f, 10f)]
+    public void AFlightWithoutAHitEndsAtTwiceTheRangeOrAfterFiveSecondsAndGoesBackToThePool(float speed, float range, float distance)
+    {
+        var pool = CombatRig.Missiles(speed);
+        host.Step();
+        var missile = pool.Obtain<aMissile>(CombatRig.Shot);
+        var hides = 0;
+        missile.OnHide += (_, _) => hides++;
+        missile.Init(Vector3.Zero, Quaternion.Identity, range);
+
+        host.RunUntil(() => hides > 0, 400);
+        Assert.Equal(1, hides);
+        Assert.InRange(missile.Transform.Position.Z, distance - 0.01f, distance + (speed * 0.02f) + 0.01f);
+        Assert.False(missile.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHitTakesTheWeaponsDamageOnceWithTheWeaponAsTheSourceAndReturnsTheProjectile()
+    {
+        var pool = CombatRig.Missiles(20f);
+        var target = CombatRig.Target(new Vector3(0f, 1f, 5f), 100);
+        var weapon = new SceneObject("Gun").AddComponent(new OneShotWeapon { _damage = 7, _range = 20f, _missile = CombatRig.Shot });
+        weapon.Transform.Position = new Vector3(0f, 1f, 0f);
+        var hits = new List<object?>();
+        target.OnSubtract += (_, data) => hits.Add(data.Source);
+        host.Step();
+
+        weapon.Fire();
+        var free = pool.Count;
+        host.Step(30);
+
+        Assert.Equal(93, (int)target.Current);
+        Assert.Equal(new object?[] { weapon }, hits);
+        Assert.Equal(free + 1, pool.Count);
+    }
+
+    [Fact]
+    public void AnEffectPlaysForItsLongestSystemAndIsBackInThePoolThenOrWhenTheGameLeavesTheSession()
+    {
+        var effect = new Template("Boom", root =>
+        {
+            new SceneObject("Short", root.Transform).AddComponent(new ParticleSystem { Duration = 0.5f, Loop = false });
+            new SceneObject("Long", root.Transform).AddComponent(new ParticleSystem { Duration = 2f, Loop = false });
+            root.AddComponent<VFX>();
+        });
+        var holder = new SceneObject("Effects");
+        var pool = holder.AddComponent(new ObjectPool { _autoEnable = true, _templates = new[] { effect } });
+        var controller = holder.AddComponent(new VFXController { _pool = pool });
+        var at = new SceneObject("At").Transform;
+        at.Position = new Vector3(3f, 0f, 0f);
+        GameStateMachine.Instance.Set(GameStates.Session);
+        host.Step();
+
+        var vfx = controller.Add("Boom", at, Vector3.UnitY)!;
+        Assert.Equal(new Vector3(3f, 1f, 0f), vfx.Transform.Position);
+        host.RunSeconds(1.9f);
+        Assert.Contains(vfx, controller.CurrentVFXs);
+        host.RunSeconds(0.2f);
+        Assert.DoesNotContain(vfx, controller.CurrentVFXs);
+        Assert.False(vfx.SceneObject.ActiveSelf);
+
+        controller.Add("Boom", at);
+        controller.Add("Boom", at);
+        GameStateMachine.Instance.Set(GameStates.Pause);
+        Assert.Empty(controller.CurrentVFXs);
+        Assert.Equal(2, pool.Count);
+
+        controller.Enabled = false;
+        Assert.Null(controller.Add("Boom", at));
+        Assert.Equal(2, pool.Count);
+    }
+
+    /// <summary>A weapon that shoots one projectile straight ahead per request.</summary>
+    private sealed class OneShotWeapon : aWeapon
+    {
+        public override void Fire() => Shoot(Transform);
+    }
+}
