@@ -23,7 +23,6 @@ internal static unsafe class GlFunctions
     public const int Nearest = 0x2600;
     private const int RendererName = 0x1F01;
     private const int MaxSamplesName = 0x8D57;
-    private const int MaxVertexUniformComponents = 0x8B4A;
 
     private static delegate* unmanaged<int, byte*> getString;
     private static delegate* unmanaged<int, int*, void> getIntegerv;
@@ -74,19 +73,6 @@ internal static unsafe class GlFunctions
 
     /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)" and the like), or empty.</summary>
     public static string Renderer() => getString == null ? string.Empty : Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? string.Empty;
-
-    /// <summary>Vectors of uniforms a vertex shader may use, 0 when it cannot be asked.</summary>
-    public static int MaxVertexUniformVectors()
-    {
-        if (getIntegerv == null)
-        {
-            return 0;
-        }
-
-        var components = 0;
-        getIntegerv(MaxVertexUniformComponents, &components);
-        return components / 4;
-    }
 
     public static int MaxSamples()
     {

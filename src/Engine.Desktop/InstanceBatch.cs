@@ -6,26 +6,34 @@ using EngineMesh = Engine.Graphics.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Gathers copies of one sub-mesh and draws them in as few instanced calls as the shader allows; a copy of
-/// another sub-mesh, or a full batch, sends what has gathered. Call <see cref="Flush"/> before any state changes.
+/// Gathers copies of one sub-mesh and draws them in one instanced call, each copy's transform, colour and
+/// glow coming from one vertex buffer that the frame fills front to back; a copy of another sub-mesh sends
+/// what has gathered. Call <see cref="Flush"/> before any state changes and <see cref="BeginFrame"/> first.
 /// </summary>
-internal sealed unsafe class InstanceBatch
+internal sealed unsafe class InstanceBatch : IDisposable
 {
-    private readonly LitShader shader;
+    private const int FloatType = 0x1406;
+    private const int Stride = LitShaderSource.VectorsPerInstance * 16;
+    private const int InitialCapacity = 4096;
+
     private readonly GpuMeshCache meshes;
     private readonly RenderStatistics statistics;
-    private readonly Vector4[] data;
+    private Vector4[] data = new Vector4[InitialCapacity * LitShaderSource.VectorsPerInstance];
+    private uint buffer;
+    private int capacity;
+    private int used;
     private EngineMesh? mesh;
     private SubMesh run;
     private int count;
 
-    public InstanceBatch(LitShader shader, GpuMeshCache meshes, RenderStatistics statistics)
+    public InstanceBatch(GpuMeshCache meshes, RenderStatistics statistics)
     {
-        this.shader = shader;
         this.meshes = meshes;
         this.statistics = statistics;
-        data = new Vector4[shader.MaxInstances * LitShaderSource.VectorsPerInstance];
     }
+
+    /// <summary>Starts filling the buffer from the front again.</summary>
+    public void BeginFrame() => used = 0;
 
     public void Add(EngineMesh copyOf, SubMesh part, in Matrix4x4 modelToWorld, Vector4 color, Vector3 glow)
     {
@@ -36,6 +44,11 @@ internal sealed unsafe class InstanceBatch
 
         mesh = copyOf;
         run = part;
+        if ((count + 1) * LitShaderSource.VectorsPerInstance > data.Length)
+        {
+            Array.Resize(ref data, data.Length * 2);
+        }
+
         var at = count * LitShaderSource.VectorsPerInstance;
         var m = modelToWorld;
         data[at] = new Vector4(m.M11, m.M21, m.M31, m.M41);
@@ -45,10 +58,6 @@ internal sealed unsafe class InstanceBatch
         data[at + 6] = color;
         data[at + 7] = new Vector4(glow, 0f);
         count++;
-        if (count == shader.MaxInstances)
-        {
-            Flush();
-        }
     }
 
     public void Flush()
@@ -58,9 +67,24 @@ internal sealed unsafe class InstanceBatch
             return;
         }
 
+        var bytes = count * Stride;
+        Reserve(bytes);
+        fixed (Vector4* first = data)
+        {
+            Rlgl.UpdateVertexBuffer(buffer, first, bytes, used);
+        }
+
         var gpu = meshes.Get(mesh);
         Rlgl.EnableVertexArray(gpu.VertexArray);
-        shader.SetInstances(data.AsSpan(0, count * LitShaderSource.VectorsPerInstance));
+        Rlgl.EnableVertexBuffer(buffer);
+        for (var i = 0; i < LitShaderSource.VectorsPerInstance; i++)
+        {
+            var location = (uint)(LitShaderSource.FirstInstanceLocation + i);
+            Rlgl.SetVertexAttribute(location, 4, FloatType, false, Stride, used + (i * 16));
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+
         if (gpu.Indexed)
         {
             Rlgl.DrawVertexArrayElementsInstanced(run.IndexStart, run.IndexCount, null, count);
@@ -71,7 +95,34 @@ internal sealed unsafe class InstanceBatch
         }
 
         statistics.Add(run.IndexCount / 3 * count);
+        used += bytes;
         count = 0;
+    }
+
+    public void Dispose()
+    {
+        if (buffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(buffer);
+            buffer = 0;
+        }
+    }
+
+    /// <summary>
+    /// Room for <paramref name="bytes"/> more this frame. A full buffer is replaced by one twice the size
+    /// (the draws already made keep the old one until they are done), so a busy frame fits the next time.
+    /// </summary>
+    private void Reserve(int bytes)
+    {
+        if (buffer != 0 && used + bytes <= capacity)
+        {
+            return;
+        }
+
+        Dispose();
+        capacity = Math.Max(Math.Max(capacity * 2, InitialCapacity * Stride), bytes);
+        buffer = Rlgl.LoadVertexBuffer(null, capacity, true);
+        used = 0;
     }
 
     /// <summary>

@@ -8,7 +8,6 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
     private readonly int worldToClip;
-    private readonly int instances;
     private readonly int ambient;
     private readonly int lightCount;
     private readonly int lightDirections;
@@ -17,12 +16,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRamp;
 
-    private LitShader(Shader shader, int maxInstances)
+    private LitShader(Shader shader)
     {
         this.shader = shader;
-        MaxInstances = maxInstances;
         worldToClip = Raylib.GetShaderLocation(shader, "worldToClip");
-        instances = Raylib.GetShaderLocation(shader, "instances");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         lightCount = Raylib.GetShaderLocation(shader, "lightCount");
         lightDirections = Raylib.GetShaderLocation(shader, "lightDirections");
@@ -32,34 +29,21 @@ internal sealed unsafe class LitShader : IDisposable
         fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
     }
 
-    /// <summary>Copies one draw can make.</summary>
-    public int MaxInstances { get; }
-
     /// <summary>Compiles the shader; raylib falls back to its default shader on failure, which we refuse.</summary>
     public static LitShader Load()
     {
-        var maxInstances = LitShaderSource.InstancesFor(GlFunctions.MaxVertexUniformVectors());
-        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(maxInstances), LitShaderSource.Fragment);
+        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed); see the log above.");
         }
 
-        return new LitShader(shader, maxInstances);
+        return new LitShader(shader);
     }
 
     public void Begin() => Rlgl.EnableShader(shader.Id);
 
     public void End() => Rlgl.DisableShader();
-
-    /// <summary>The copies the next draw makes, <see cref="LitShaderSource.VectorsPerInstance"/> vectors each.</summary>
-    public void SetInstances(ReadOnlySpan<Vector4> data)
-    {
-        fixed (Vector4* first = data)
-        {
-            Rlgl.SetUniform(instances, first, (int)ShaderUniformDataType.Vec4, data.Length);
-        }
-    }
 
     public void SetLights(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 ambientColor)
     {

@@ -2,7 +2,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The one lighting shader pair, drawing many copies of a mesh per call, each with its own transform,
-/// colour and glow. Faces are flat and take one colour each (that of one corner), so a face's shade
+/// colour and glow read as per-copy vertex attributes. Faces are flat and take one colour each (that of one corner), so a face's shade
 /// is worked out per corner and carried flat; the fragment only fades it into the fog. Lights are
 /// directional over a hemisphere-tinted ambient fill. Positions and normals are in the game's own
 /// (left-handed) world space; lighting only takes dot products, so the handedness does not matter to it.
@@ -14,24 +14,25 @@ internal static class LitShaderSource
     /// <summary>Per copy: the three columns of its model matrix, the three rows of its normal matrix, its colour and its glow.</summary>
     public const int VectorsPerInstance = 8;
 
-    /// <summary>Vectors kept for the shader's other vertex uniforms.</summary>
-    private const int OtherVectors = 16;
+    /// <summary>Where the per-copy vectors come in, clear of the slots raylib binds its own attributes to.</summary>
+    public const int FirstInstanceLocation = 8;
 
-    /// <summary>What the vertex uniforms of every GL 3.3 driver hold, in vectors.</summary>
-    private const int GuaranteedVectors = 256;
-
-    /// <summary>As many copies per draw as the driver's vertex uniforms (<paramref name="uniformVectors"/>, or the guaranteed minimum) hold.</summary>
-    public static int InstancesFor(int uniformVectors) =>
-        Math.Clamp((Math.Max(uniformVectors, GuaranteedVectors) - OtherVectors) / VectorsPerInstance, 1, 256);
-
-    public static string Vertex(int maxInstances) => $$"""
+    public static readonly string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
+        layout(location = {{FirstInstanceLocation}}) in vec4 modelX;
+        layout(location = {{FirstInstanceLocation + 1}}) in vec4 modelY;
+        layout(location = {{FirstInstanceLocation + 2}}) in vec4 modelZ;
+        layout(location = {{FirstInstanceLocation + 3}}) in vec3 normalX;
+        layout(location = {{FirstInstanceLocation + 4}}) in vec3 normalY;
+        layout(location = {{FirstInstanceLocation + 5}}) in vec3 normalZ;
+        layout(location = {{FirstInstanceLocation + 6}}) in vec4 instanceColor;
+        layout(location = {{FirstInstanceLocation + 7}}) in vec3 instanceGlow;
+
         uniform mat4 worldToClip;
-        uniform vec4 instances[{{maxInstances * VectorsPerInstance}}];
         uniform vec3 ambient;
         uniform int lightCount;
         uniform vec3 lightDirections[{{MaxLights}}];
@@ -43,10 +44,9 @@ internal static class LitShaderSource
 
         void main()
         {
-            int at = gl_InstanceID * {{VectorsPerInstance}};
             vec4 p = vec4(vertexPosition, 1.0);
-            vec3 world = vec3(dot(p, instances[at]), dot(p, instances[at + 1]), dot(p, instances[at + 2]));
-            vec3 normal = normalize(vec3(dot(vertexNormal, instances[at + 3].xyz), dot(vertexNormal, instances[at + 4].xyz), dot(vertexNormal, instances[at + 5].xyz)));
+            vec3 world = vec3(dot(p, modelX), dot(p, modelY), dot(p, modelZ));
+            vec3 normal = normalize(vec3(dot(vertexNormal, normalX), dot(vertexNormal, normalY), dot(vertexNormal, normalZ)));
 
             // Faces turned to the sky get a little more of the fill than those turned to the ground.
             vec3 light = ambient * (0.8 + 0.2 * normal.y);
@@ -55,8 +55,8 @@ internal static class LitShaderSource
                 light += lightColors[i] * max(dot(normal, -lightDirections[i]), 0.0);
             }
 
-            vec4 albedo = instances[at + 6] * vertexColor;
-            shade = vec4(albedo.rgb * light + instances[at + 7].rgb, albedo.a);
+            vec4 albedo = instanceColor * vertexColor;
+            shade = vec4(albedo.rgb * light + instanceGlow, albedo.a);
             eyeDistance = distance(world, cameraPosition);
             gl_Position = worldToClip * vec4(world, 1.0);
         }

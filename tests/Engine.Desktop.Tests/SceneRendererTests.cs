@@ -13,7 +13,6 @@ namespace Engine.Desktop.Tests;
 /// <summary>Instanced draws, culling, anti-aliasing and the GPU clean-up after a scene change, in a real window.</summary>
 public sealed class SceneRendererTests : IDisposable
 {
-    // More than one draw takes whatever the driver's uniforms allow.
     private const int Copies = 260;
 
     private readonly string folder = Directory.CreateTempSubdirectory("stackbots-renderer-").FullName;
@@ -28,8 +27,8 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Empty(log.AtLeast(LogLevel.Warning));
 
-        // 260 cubes in front need two to nine instanced draws (as the driver's uniforms allow); the 20 behind the camera none.
-        Assert.InRange(last.Draws, 2, 9);
+        // The cubes in front go out in one instanced draw; the 20 behind the camera are not drawn.
+        Assert.Equal(1, last.Draws);
         Assert.Equal(Copies * Mesh.Cube.TriangleCount, last.Triangles);
         for (var i = 0; i < Copies; i++)
         {

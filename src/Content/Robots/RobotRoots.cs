@@ -43,15 +43,17 @@ public static class RobotRoots
         });
         root.AddComponent(new PlayerMovement { _speed = 5f, _rotationSpeed = 360f, _chassis = chassisNode, _onPlayerDead = GameEvents.PlayerDead });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        var health = Fighter(root, controller, Owners.Player, new[] { Owners.AI }, GameEvents.PlayerHealthAdd, GameEvents.PlayerHealthSubtract, GameEvents.PlayerHealthChange, GameEvents.PlayerDead);
+        var health = Fighter(root, controller, new GameBehaviour { _owner = Owners.Player }, new[] { Owners.AI }, GameEvents.PlayerHealthAdd, GameEvents.PlayerHealthSubtract, GameEvents.PlayerHealthChange, GameEvents.PlayerDead);
         root.AddComponent(new RepairController { health = health });
         return controller;
     }
 
     /// <summary>A bot's robot: a random build of the unlocked parts that drives where its navigation takes it.</summary>
-    public static AIPartsController Bot(Vector3 position)
+    public static AIPartsController Bot(Vector3 position) => Bot(Root("Bot", position));
+
+    /// <summary>Builds a bot's robot on <paramref name="root"/>, as a template does on its copy; <paramref name="identity"/> stands in for the plain actor root.</summary>
+    public static AIPartsController Bot(SceneObject root, GameBehaviour? identity = null)
     {
-        var root = Root("Bot", position);
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
         Shape(root);
         var (chassisNode, turrets) = Nodes(root);
@@ -72,20 +74,18 @@ public static class RobotRoots
             _unlocker = RobotAssets.Unlocker,
         });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, Owners.AI, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        Fighter(root, controller, identity ?? new GameBehaviour { _owner = Owners.AI }, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 
     /// <summary>
     /// What makes a robot fight: who it is, its health sized from its parts, its target volume and turret stack,
-    /// and its death. Enemies are those of <paramref name="enemies"/>.
+    /// and its death. Enemies are those of <paramref name="enemies"/>; <paramref name="identity"/> is its actor root.
     /// </summary>
-    public static HealthComponent Fighter(SceneObject root, PartsController parts, Owners owner, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
+    public static HealthComponent Fighter(SceneObject root, PartsController parts, GameBehaviour identity, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
     {
         CombatLayers.Apply();
-        // A robot that already carries its actor (a bot's behaviour) keeps it.
-        var actor = root.GetComponent<GameBehaviour>() ?? root.AddComponent(new GameBehaviour());
-        actor._owner = owner;
+        root.AddComponent(identity);
         var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
         root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
         root.AddComponent(new HitFlash { _health = health });
@@ -118,6 +118,23 @@ public static class RobotRoots
         return controller;
     }
 
+    /// <summary>The lobby's preview of the player's robot: built pick by pick from the selection, never driven.</summary>
+    public static PlayerPartsController Preview(Vector3 position)
+    {
+        var root = Root("Preview", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = root.AddComponent(new PlayerPartsController
+        {
+            _autoCreate = false,
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _unlocker = RobotAssets.Unlocker,
+        });
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
     /// <summary>
     /// An enemy with a fixed build that stands where it is put and fights the player: the first two weapons go on
     /// its first turret, each further pair stacks another.
@@ -146,24 +163,7 @@ public static class RobotRoots
         controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
         root.AddComponent(controller);
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, owner, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
-        return controller;
-    }
-
-    /// <summary>The lobby's preview of the player's robot: built pick by pick from the selection, never driven.</summary>
-    public static PlayerPartsController Preview(Vector3 position)
-    {
-        var root = Root("Preview", position);
-        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
-        var (chassisNode, turrets) = Nodes(root);
-        var controller = root.AddComponent(new PlayerPartsController
-        {
-            _autoCreate = false,
-            _chassisParent = chassisNode,
-            _turretsParent = turrets,
-            _unlocker = RobotAssets.Unlocker,
-        });
-        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        Fighter(root, controller, new GameBehaviour { _owner = owner }, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 

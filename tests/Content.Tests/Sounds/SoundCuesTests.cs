@@ -113,6 +113,24 @@ public sealed class SoundCuesTests : IDisposable
     }
 
     [Fact]
+    public void TheLobbysPicksMountWithAClunkAndItsDoorShutsOnTheWayToTheFight()
+    {
+        Autoplay.Enabled = true;
+        SoundBank.Get(SoundNames.MusicLobby);
+        SoundBank.Get(SoundNames.MusicFight);
+        host.World.Scenes.LoadNow(BuildLayout.Startup);
+        var names = new[] { SoundNames.MusicLobby, SoundNames.TurretStack, SoundNames.DoorClose, SoundNames.MusicFight };
+        var heard = new List<string>();
+        for (var frame = 0; frame < 60 * 60 && heard.Count < names.Length; frame++)
+        {
+            host.Step();
+            heard.AddRange(names.Where(n => !heard.Contains(n) && Playing(n) > 0));
+        }
+
+        Assert.Equal(names, heard);
+    }
+
+    [Fact]
     public void OnlyThePlayerLeavingTheZoneIsWarned()
     {
         new SceneObject("cues").AddComponent<SoundCues>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Bots;
 using Content.Events;
 using Content.Robots;
 using Content.Scenes.Behaviours;
@@ -72,11 +73,13 @@ public static class ArenaKit
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
-        new SceneObject("Finish").AddComponent(new ArenaFinish { _director = director });
+        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
 
         // Until bots fight here, the session still ends by the plain finisher.
         new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session });
-        return new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        ArenaBots.Add(arena);
+        return arena;
     }
 
     private static void Sun(ArenaLayout layout)

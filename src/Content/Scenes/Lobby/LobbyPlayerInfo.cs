@@ -21,7 +21,7 @@ public static class LobbyPlayerInfo
     {
         var (formObject, frame) = ScreenKit.FormWindow("Player Info Form", root, 1080, 600, 20, "player_info");
         var form = formObject.AddComponent<UIPlayerInfoForm>();
-        ScreenKit.Configure(form, formObject, frame);
+        ScreenKit.Configure(form, frame);
         form._lobbyInfo = lobbyInfo;
 
         var target = Node("Info Target", frame, -265f, 170f).Transform;

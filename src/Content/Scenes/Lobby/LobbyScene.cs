@@ -58,7 +58,7 @@ public static class LobbyScene
         if (Engine.Platform.Autoplay.Enabled)
         {
             // Picks start after the lobby's picture.
-            screen.AddComponent(new ScreensAutopilot { _pressInterval = 0.7f });
+            screen.AddComponent(new ScreensAutopilot { _pressDelay = 0.7f });
         }
     }
 

@@ -28,6 +28,7 @@ public static class PlainScenes
         }
 
         new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session, _status = status });
+        Screens.SessionScreens.Build(tutorial, player: false);
     }
 
     private static UILabel Label(string text, float y, float size, bool bold) =>

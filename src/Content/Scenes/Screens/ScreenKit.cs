@@ -23,10 +23,23 @@ public static class ScreenKit
     {
         var root = new SceneObject("UI Root");
         root.AddComponent<UIRoot>();
-        root.AddComponent<UIPanel>();
         root.AddComponent<UICamera>();
-        root.AddComponent<UINavigator>();
+        Complete(root);
         return root.Transform;
+    }
+
+    /// <summary>Gives a UI root what the screens need: a panel to draw in and the keyboard/gamepad navigator.</summary>
+    public static void Complete(SceneObject root)
+    {
+        if (root.GetComponent<UIPanel>() is null)
+        {
+            root.AddComponent<UIPanel>();
+        }
+
+        if (root.GetComponent<UINavigator>() is null)
+        {
+            root.AddComponent<UINavigator>();
+        }
     }
 
     /// <summary>A screen's focus scope; the back key opens <paramref name="menu"/>.</summary>
@@ -42,14 +55,14 @@ public static class ScreenKit
     public static UIPauseMenu PauseMenu(Transform root)
     {
         var settings = SettingsForm(root);
-        var (formObject, frame) = FormWindow("Pause Menu", root, 440, 420, 40, "paused");
+        var (formObject, frame) = FormWindow("Pause Menu", root, 440, 370, 40, "paused");
         var menu = formObject.AddComponent<UIPauseMenu>();
-        Configure(menu, formObject, frame);
+        Configure(menu, frame);
         menu._settings = settings;
-        var resume = Button("Resume", frame, "resume", 0f, 80f, 300, 62, Green, menu.Resume);
-        Button("Settings", frame, "settings", 0f, 0f, 300, 62, Blue, menu.OpenSettings);
-        menu._leaveButton = Button("Leave", frame, "leave", 0f, -80f, 300, 62, Accent, menu.Leave).SceneObject;
-        menu._quitButton = Button("Quit", frame, "quit", 0f, -80f, 300, 62, Accent, UIPauseMenu.Quit).SceneObject;
+        var resume = Button("Resume", frame, "resume", 0f, 50f, 300, 62, Green, menu.Resume);
+        Button("Settings", frame, "settings", 0f, -30f, 300, 62, Blue, menu.OpenSettings);
+        menu._leaveButton = Button("Leave", frame, "leave", 0f, -110f, 300, 62, Accent, menu.Leave).SceneObject;
+        menu._quitButton = Button("Quit", frame, "quit", 0f, -110f, 300, 62, Accent, UIPauseMenu.Quit).SceneObject;
         var scope = formObject.AddComponent<UIFocusScope>();
         scope.FirstFocus = resume.SceneObject;
         scope.OnBack.Add(menu.Resume);
@@ -58,7 +71,7 @@ public static class ScreenKit
     }
 
     /// <summary>A square button with a pictogram and no caption.</summary>
-    public static UIButton IconButton(string name, Transform parent, string icon, float x, float y, int size, Color color, Action onClick)
+    public static UIButton IconButton(string name, Transform parent, string icon, float x, float y, int size, Color color, Action? onClick)
     {
         var sprite = Sprite(name, parent, BuiltInSprites.Button, x, y, size, size, color);
         sprite.SceneObject.AddComponent<BoxTouchArea>();
@@ -66,7 +79,11 @@ public static class ScreenKit
         button.DefaultColor = color;
         button.HoverColor = Color.Lerp(color, Color.White, 0.18f);
         button.PressedColor = color * 0.75f;
-        button.OnClick.Add(onClick);
+        if (onClick is not null)
+        {
+            button.OnClick.Add(onClick);
+        }
+
         Sprite("Icon", sprite.Transform, icon, 0f, 0f, size / 2, size / 2, Color.White, UISpriteType.Simple);
         return button;
     }
@@ -85,19 +102,13 @@ public static class ScreenKit
         return (formObject, frame.Transform);
     }
 
-    /// <summary>Pops the window in and out, in real time, since the game may be paused.</summary>
-    public static void Configure(UIForm form, SceneObject formObject, Transform frame)
+    /// <summary>Fades the window in and out, in real time, since the game may be paused.</summary>
+    public static void Configure(UIForm form, Transform frame)
     {
         form._openDuration = 0.2f;
         form._closeDuration = 0.15f;
         form._openIgnoreTimeScale = true;
         form._closeIgnoreTimeScale = true;
-        var pop = frame.SceneObject.AddComponent<TweenScale>();
-        pop.From = new Vector3(0.9f);
-        pop.To = Vector3.One;
-        pop.Duration = 0.2f;
-        pop.Method = UITweenMethod.BackOut;
-        pop.Enabled = false;
         Fader(frame.SceneObject, 0.15f, shown: false);
         form._tweenObjects = new[] { frame.SceneObject.AddComponent<UITweenObject>() };
     }
@@ -106,7 +117,7 @@ public static class ScreenKit
     {
         var (formObject, frame) = FormWindow("Settings Form", root, 620, 600, 45, "settings");
         var form = formObject.AddComponent<UISettingsForm>();
-        Configure(form, formObject, frame);
+        Configure(form, frame);
         var top = 190f;
         const float Row = 66f;
         var language = ValueButton(Setting(frame, "language", top), form.ToggleLanguage);

@@ -17,6 +17,7 @@ public static class StartupScene
     {
         // The starter comes first, so its first Load() finds the fresh machine already in Load and changes nothing.
         new SceneObject("GameStarter").AddComponent<GameStarter>();
+        new SceneObject("SettingsLoader").AddComponent<Game.UI.SettingsLoader>();
         new SceneObject("GameStateMachine").AddComponent(new GameStateMachine { _onChange = GameEvents.GameStateChange });
         new SceneObject("SceneController").AddComponent<SceneController>();
         new SceneObject("GameStatistic").AddComponent(new GameStatistic

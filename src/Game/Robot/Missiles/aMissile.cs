@@ -138,6 +138,12 @@ public class aMissile : Component
     /// <summary>The flight ends where it touched <paramref name="other"/>.</summary>
     protected void Touch(Collider other)
     {
+        // Sensing volumes (the zone, containers) are no obstacle: only solid colliders stop a shot.
+        if (!IsFlying || other.IsTrigger)
+        {
+            return;
+        }
+
         StopFlight();
         OnTouch?.Invoke(this);
         RaiseHit(HitBy(other));

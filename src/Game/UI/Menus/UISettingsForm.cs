@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 using KelpoInt.UI.Widgets;
@@ -6,7 +7,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The settings form: language, full screen, UI size and the master, effects and music volumes. Every
-/// change is kept in the preferences at once (<see cref="GameSettings"/>), so nothing needs saving.
+/// change is kept in the preferences at once (<see cref="GameSettings"/>, <see cref="SoundVolumes"/>), so nothing needs saving.
 /// </summary>
 public sealed class UISettingsForm : UIForm
 {
@@ -41,9 +42,9 @@ public sealed class UISettingsForm : UIForm
     protected override void OnCreate()
     {
         Listen(_uiScaleSlider, () => GameSettings.UIScale = ScaleOf(_uiScaleSlider!.Value));
-        Listen(_masterSlider, () => GameSettings.MasterVolume = _masterSlider!.Value);
-        Listen(_effectsSlider, () => GameSettings.EffectsVolume = _effectsSlider!.Value);
-        Listen(_musicSlider, () => GameSettings.MusicVolume = _musicSlider!.Value);
+        Listen(_masterSlider, () => SoundVolumes.Master = _masterSlider!.Value);
+        Listen(_effectsSlider, () => SoundVolumes.Effects = _effectsSlider!.Value);
+        Listen(_musicSlider, () => SoundVolumes.Music = _musicSlider!.Value);
     }
 
     /// <summary>The slider's 0–1 as a UI size between the smallest and the largest allowed.</summary>
@@ -74,9 +75,9 @@ public sealed class UISettingsForm : UIForm
             SetText(_fullScreenValue, Engine.UI.Localization.Get(GameSettings.FullScreen ? "on" : "off"));
             SetText(_uiScaleValue, $"{MathF.Round(GameSettings.UIScale * 100f)}%");
             SetValue(_uiScaleSlider, SliderOf(GameSettings.UIScale));
-            SetValue(_masterSlider, GameSettings.MasterVolume);
-            SetValue(_effectsSlider, GameSettings.EffectsVolume);
-            SetValue(_musicSlider, GameSettings.MusicVolume);
+            SetValue(_masterSlider, SoundVolumes.Master);
+            SetValue(_effectsSlider, SoundVolumes.Effects);
+            SetValue(_musicSlider, SoundVolumes.Music);
         }
         finally
         {

@@ -7,19 +7,13 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings, each kept in the stored preferences under its own key and applied at once:
-/// interface language, full screen, UI size and the three volumes (read by the sound layer).
+/// interface language, full screen and UI size. The three volumes are the sound layer's own.
 /// </summary>
 public static class GameSettings
 {
     public const string LANGUAGE_KEY = "settings_language";
     public const string FULLSCREEN_KEY = "settings_fullscreen";
     public const string UI_SCALE_KEY = "settings_ui_scale";
-    public const string MASTER_VOLUME_KEY = "settings_volume_master";
-    public const string EFFECTS_VOLUME_KEY = "settings_volume_effects";
-    public const string MUSIC_VOLUME_KEY = "settings_volume_music";
-
-    public const float DefaultVolume = 0.8f;
-
     /// <summary>Applies what is stored; a language given on the command line wins over the stored one.</summary>
     public static void ApplyStored()
     {
@@ -72,31 +66,4 @@ public static class GameSettings
             Prefs.SetFloat(UI_SCALE_KEY, UIRoot.UserScale);
         }
     }
-
-    public static float MasterVolume
-    {
-        get => Volume(MASTER_VOLUME_KEY);
-        set => SetVolume(MASTER_VOLUME_KEY, value);
-    }
-
-    public static float EffectsVolume
-    {
-        get => Volume(EFFECTS_VOLUME_KEY);
-        set => SetVolume(EFFECTS_VOLUME_KEY, value);
-    }
-
-    public static float MusicVolume
-    {
-        get => Volume(MUSIC_VOLUME_KEY);
-        set => SetVolume(MUSIC_VOLUME_KEY, value);
-    }
-
-    private static float Volume(string key)
-    {
-        var value = Prefs.GetFloat(key, DefaultVolume);
-        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : DefaultVolume;
-    }
-
-    private static void SetVolume(string key, float value) =>
-        Prefs.SetFloat(key, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : DefaultVolume);
 }
