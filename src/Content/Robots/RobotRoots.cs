@@ -88,6 +88,7 @@ public static class RobotRoots
         root.AddComponent(identity);
         var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
         root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
+        root.AddComponent(new HitFlash { _health = health });
         var volume = new SceneObject("Targets", root.Transform) { Layer = CombatLayers.Targets };
         volume.AddComponent(new SphereCollider { Radius = PartTuning.TargetRadius, IsTrigger = true });
         var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });
@@ -113,6 +114,23 @@ public static class RobotRoots
         controller.PartPrefabs.RightWeapon = PartTemplates.PartOf<WeaponPart>(right);
         controller.PartPrefabs.LeftWeapon = PartTemplates.PartOf<WeaponPart>(left);
         root.AddComponent(controller);
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
+    /// <summary>The lobby's preview of the player's robot: built pick by pick from the selection, never driven.</summary>
+    public static PlayerPartsController Preview(Vector3 position)
+    {
+        var root = Root("Preview", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = root.AddComponent(new PlayerPartsController
+        {
+            _autoCreate = false,
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _unlocker = RobotAssets.Unlocker,
+        });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
         return controller;
     }
