@@ -20,6 +20,7 @@ public sealed record AppOptions
           --headless            run without a window (no drawing)
           --frames N            exit after N frames
           --screenshot FILE     after the last frame, save a PNG screenshot to FILE (needs a window)
+          --shots DIR           save a screenshot to DIR each time a screen opens (lobby, arena, pause, result)
           --analytics on|off    write level events to analytics.jsonl (default on)
           --reset-progress      forget all stored progress before starting
           --fps N               draw at most N frames a second, without vertical sync (0 = uncapped)
@@ -57,6 +58,8 @@ public sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? ShotsDirectory { get; init; }
+
     public bool Analytics { get; init; } = true;
 
     public bool ResetProgress { get; init; }
@@ -90,6 +93,7 @@ public sealed record AppOptions
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Integer(arg, Value(args, ref i), 1) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(Value(args, ref i)) },
+                "--shots" => options with { ShotsDirectory = Value(args, ref i) },
                 "--analytics" => options with { Analytics = OnOff(Value(args, ref i)) },
                 "--reset-progress" => options with { ResetProgress = true },
                 "--fps" => options with { FrameRateCap = Integer(arg, Value(args, ref i), 0) },

@@ -1,6 +1,7 @@
 using Content;
 using Content.Scenes;
 using Engine.Audio;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -116,6 +117,7 @@ public sealed class GameRunner : IDisposable
             ScreenshotPath = options.ScreenshotPath,
             FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
+            CacheDirectory = Path.Combine(folders.Data, "cache"),
             Until = () => SessionsDone,
         });
         var opened = true;
@@ -141,6 +143,7 @@ public sealed class GameRunner : IDisposable
         }
         Autoplay.Enabled = options.Autoplay;
         DriveTestScene.Bots = options.Bots ?? 1;
+        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);

@@ -117,6 +117,23 @@ public static class RobotRoots
         return controller;
     }
 
+    /// <summary>The lobby's preview of the player's robot: built pick by pick from the selection, never driven.</summary>
+    public static PlayerPartsController Preview(Vector3 position)
+    {
+        var root = Root("Preview", position);
+        root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
+        var (chassisNode, turrets) = Nodes(root);
+        var controller = root.AddComponent(new PlayerPartsController
+        {
+            _autoCreate = false,
+            _chassisParent = chassisNode,
+            _turretsParent = turrets,
+            _unlocker = RobotAssets.Unlocker,
+        });
+        root.AddComponent(new PhysicAnimations { _partsController = controller });
+        return controller;
+    }
+
     /// <summary>
     /// An enemy with a fixed build that stands where it is put and fights the player: the first two weapons go on
     /// its first turret, each further pair stacks another.

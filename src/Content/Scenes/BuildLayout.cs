@@ -2,6 +2,8 @@ using Content.Scenes.Arena.Dunes;
 using Content.Scenes.Arena.Foundry;
 using Content.Scenes.Arena.Scrapyard;
 using Content.Scenes.Arena.Tutorial;
+using Content.Scenes.Plain;
+using Content.Scenes.Startup;
 using Engine.Core;
 
 namespace Content.Scenes;
@@ -21,7 +23,7 @@ public static class BuildLayout
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
-        scenes.Register(Lobby, "Lobby", () => PlainScenes.BuildLobby("Lobby"));
+        scenes.Register(Lobby, Content.Scenes.Lobby.LobbyScene.Name, Content.Scenes.Lobby.LobbyScene.Build);
         scenes.Register(Tutorial, TutorialScene.Name, TutorialScene.Build);
         Play(scenes, Bonus, "Bonus", tutorial: false);
         scenes.Register(Scrapyard, ScrapyardScene.Name, ScrapyardScene.Build);

@@ -18,6 +18,26 @@ public static class Screen
 
     public static bool IsFullScreen { get; internal set; }
 
+    /// <summary>A full-screen state the game asked for that the host has not applied yet.</summary>
+    public static bool? PendingFullScreen { get; private set; }
+
+    /// <summary>Whether the game asked the host to close the window.</summary>
+    public static bool CloseRequested { get; private set; }
+
+    /// <summary>Asks the host to go full screen or back to a window at the start of the next frame.</summary>
+    public static void RequestFullScreen(bool on) => PendingFullScreen = on == IsFullScreen ? null : on;
+
+    /// <summary>The host takes the pending full-screen request, if any.</summary>
+    public static bool? TakeFullScreenRequest()
+    {
+        var pending = PendingFullScreen;
+        PendingFullScreen = null;
+        return pending;
+    }
+
+    /// <summary>Asks the host to end the run after this frame, as closing the window does.</summary>
+    public static void RequestClose() => CloseRequested = true;
+
     /// <summary>Hosts report the surface they draw on.</summary>
     public static void Configure(int width, int height, int refreshRate, IScreenCapture? screenCapture)
     {
@@ -42,6 +62,8 @@ public static class Screen
         Height = 720;
         RefreshRate = 60;
         IsFullScreen = false;
+        PendingFullScreen = null;
+        CloseRequested = false;
         capture = null;
     }
 }

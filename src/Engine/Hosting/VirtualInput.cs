@@ -13,9 +13,12 @@ public sealed class VirtualInput : IInputSource
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> tapped = new();
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
     private readonly List<(int Id, Vector2 Position)> fingers = new();
     private readonly Queue<char> typed = new();
     private readonly float[] axes = new float[6];
+    private readonly HashSet<GamepadButton> heldButtons = new();
+    private readonly HashSet<GamepadButton> tappedButtons = new();
     private readonly List<(int Frame, Action<VirtualInput> Action)> script = new();
 
     public Vector2 MousePosition { get; set; }
@@ -56,6 +59,13 @@ public sealed class VirtualInput : IInputSource
 
     public void SetAxis(GamepadAxis axis, float value) => axes[(int)axis] = value;
 
+    public void Hold(GamepadButton button) => heldButtons.Add(button);
+
+    public void Release(GamepadButton button) => heldButtons.Remove(button);
+
+    /// <summary>Down for the next sampled frame only.</summary>
+    public void Tap(GamepadButton button) => tappedButtons.Add(button);
+
     /// <summary>Runs <paramref name="action"/> just before frame <paramref name="frame"/> samples its input.</summary>
     public void At(int frame, Action<VirtualInput> action) => script.Add((frame, action));
 
@@ -91,6 +101,13 @@ public sealed class VirtualInput : IInputSource
         {
             state.SetGamepadAxis((GamepadAxis)i, axes[i]);
         }
+
+        foreach (var button in AllButtons)
+        {
+            state.SetGamepadButton(button, heldButtons.Contains(button) || tappedButtons.Contains(button));
+        }
+
+        tappedButtons.Clear();
     }
 
     private void RunScript()

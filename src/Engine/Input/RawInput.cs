@@ -37,4 +37,6 @@ public static class RawInput
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
 
     public static bool IsGamepadButtonDown(GamepadButton button) => State.IsGamepadButtonDown(button);
+
+    public static bool WasGamepadButtonPressed(GamepadButton button) => State.WasGamepadButtonPressed(button);
 }

@@ -80,6 +80,9 @@ public static class SystemInfo
     /// <summary>The chosen language if one was set, else the OS culture's.</summary>
     public static SystemLanguage Language => chosenLanguage ?? FromCulture(CultureInfo.CurrentUICulture);
 
+    /// <summary>Whether this run was told a language (the command line), which then wins over a stored choice.</summary>
+    public static bool HasChosenLanguage => chosenLanguage is not null;
+
     /// <summary>Overrides the OS culture for this run; null goes back to it.</summary>
     public static void UseLanguage(SystemLanguage? language) => chosenLanguage = language;
 

@@ -17,6 +17,8 @@ public sealed class UIRoot : Component
     private static readonly List<UIRoot> roots = new();
     private static int lastWidth;
     private static int lastHeight;
+    private static float userScale = 1f;
+    private static float lastUserScale = 1f;
 
     static UIRoot()
     {
@@ -30,17 +32,27 @@ public sealed class UIRoot : Component
 
     public static IReadOnlyList<UIRoot> All => roots;
 
+    public const float MinUserScale = 0.8f;
+    public const float MaxUserScale = 1.2f;
+
+    /// <summary>The player's UI size on top of the fit to the window, from <see cref="MinUserScale"/> to <see cref="MaxUserScale"/>.</summary>
+    public static float UserScale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+    }
+
     /// <summary>Window pixels per UI unit.</summary>
     public static float PixelScale
     {
         get
         {
-            var scale = MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight);
+            var scale = MathF.Min(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight) * userScale;
             return scale > 0f ? scale : 1f;
         }
     }
 
-    /// <summary>The window's size in UI units; never smaller than the reference in either direction.</summary>
+    /// <summary>The window's size in UI units; at the player's scale of 1, never smaller than the reference in either direction.</summary>
     public static Vector2 Size => new(Screen.Width / PixelScale, Screen.Height / PixelScale);
 
     /// <summary>The window's area in UI units.</summary>
@@ -78,11 +90,12 @@ public sealed class UIRoot : Component
 
     private static void CheckSize()
     {
-        if (Screen.Width == lastWidth && Screen.Height == lastHeight)
+        if (Screen.Width == lastWidth && Screen.Height == lastHeight && userScale == lastUserScale)
         {
             return;
         }
 
+        lastUserScale = userScale;
         lastWidth = Screen.Width;
         lastHeight = Screen.Height;
         Resized?.Invoke();
@@ -94,5 +107,7 @@ public sealed class UIRoot : Component
         Resized = null;
         lastWidth = 0;
         lastHeight = 0;
+        userScale = 1f;
+        lastUserScale = 1f;
     }
 }

@@ -38,6 +38,9 @@ public sealed class PlayThroughTests : IDisposable
         });
         AnalyticsService.Use(new JsonLinesAnalyticsService(folder));
         ContentInstaller.Install(host.World);
+
+        // Someone has to pick the parts in the lobby.
+        Autoplay.Enabled = true;
         var finished = 0;
         GameEvents.SessionFinish.Subscribe((_, data) =>
         {
@@ -47,7 +50,8 @@ public sealed class PlayThroughTests : IDisposable
         });
 
         host.World.Scenes.LoadNow(BuildLayout.Startup);
-        var done = host.RunUntil(() => finished == sessions, sessions * 60 * 20);
+        var done = host.RunUntil(() => finished == sessions, sessions * 60 * 300);
+        Autoplay.Enabled = false;
 
         Assert.True(done, $"only {finished} of {sessions} sessions finished");
         host.Step();
@@ -110,5 +114,6 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         var kept = SceneObject.FindAll<Component>().Select(c => c.GetType().Name).ToList();
         Assert.All(new[] { "GameStateMachine", "SceneController", "GameStatistic", "AnalyticsEventer", "SoundCues" }, service => Assert.Single(kept, service));
+        Assert.NotNull(SceneObject.FindFirst<RobotPartSelector>());
     }
 }

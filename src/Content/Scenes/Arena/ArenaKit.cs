@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Bots;
 using Content.Events;
 using Content.Robots;
+using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Navigation;
@@ -72,7 +73,7 @@ public static class ArenaKit
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
-        new SceneObject("Finish").AddComponent(new ArenaFinish { _director = director });
+        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
         var bots = ArenaBots.Add(arena);
         new SceneObject("BattleController").AddComponent(new BattleController

@@ -2,14 +2,13 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Engine.Services;
-using Game;
 using Game.SessionManagement;
 
 namespace Content.Scenes.Plain;
 
 /// <summary>
-/// Stands in for a scene's battle: after a few simulated seconds the session ends with a random result,
-/// and a moment later the game goes back to the lobby, as the result form's button would.
+/// Stands in for a scene's battle: after a few simulated seconds the session ends with a random result;
+/// the result form takes it from there.
 /// </summary>
 public sealed class PlainSessionFinisher : Component
 {
@@ -17,7 +16,6 @@ public sealed class PlainSessionFinisher : Component
     internal UILabel? _status;
     internal float _minSeconds = 3f;
     internal float _maxSeconds = 6f;
-    internal float _returnDelay = 1f;
 
     protected override void OnFirstFrame() => Schedule(Rng.Range(_minSeconds, _maxSeconds), FinishSession);
 
@@ -29,10 +27,8 @@ public sealed class PlainSessionFinisher : Component
             _sessionManager.Finish(result);
             if (_status is not null)
             {
-                _status.Text = $"{result}; back to the lobby";
+                _status.Text = result.ToString();
             }
         }
-
-        Schedule(_returnDelay, GameStateManager.ToLobby);
     }
 }

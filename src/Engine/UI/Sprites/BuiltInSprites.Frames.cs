@@ -18,6 +18,7 @@ public static partial class BuiltInSprites
     public const string StickBase = "stick_base";
     public const string StickThumb = "stick_thumb";
     public const string StickCorner = "stick_corner";
+    public const string FocusFrame = "focus";
 
     /// <summary>White and grey frames; widgets tint them, so one frame serves every colour scheme.</summary>
     private static IEnumerable<SpriteDefinition> Frames()
@@ -70,6 +71,12 @@ public static partial class BuiltInSprites
             SpriteShape.Shadow(24, 24, 48, 48, 16, 22, new Color(0f, 0f, 0f, 0.6f)),
         })
         { Border = SpriteBorder.All(44), PixelSize = 1f };
+
+        yield return new SpriteDefinition(FocusFrame, 64, 64, new[]
+        {
+            SpriteShape.RoundedOutline(0, 0, 64, 64, 22, 5f, Color.White),
+        })
+        { Border = SpriteBorder.All(24) };
 
         yield return new SpriteDefinition(Circle, 128, 128, new[] { SpriteShape.Circle(64, 64, 62, Color.White) });
 

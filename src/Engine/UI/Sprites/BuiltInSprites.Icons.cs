@@ -39,6 +39,18 @@ public static partial class BuiltInSprites
             SpriteShape.Line(34, 50, 52, 32, 8, Color.White),
         });
 
+        yield return new SpriteDefinition("icon_lock", 64, 64, new[]
+        {
+            SpriteShape.Ring(32, 24, 13, 6, Color.White),
+            SpriteShape.RoundedRect(12, 26, 40, 32, 6, Color.White),
+        });
+
+        yield return new SpriteDefinition("icon_pause", 64, 64, new[]
+        {
+            SpriteShape.RoundedRect(16, 12, 11, 40, 3, Color.White),
+            SpriteShape.RoundedRect(37, 12, 11, 40, 3, Color.White),
+        });
+
         yield return new SpriteDefinition("icon_close", 64, 64, new[]
         {
             SpriteShape.Line(16, 16, 48, 48, 8, Color.White),

@@ -1,0 +1,68 @@
+using Content.Scenes;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Services;
+using Game;
+using Xunit;
+
+namespace Content.Tests.Screens;
+
+/// <summary>The real lobby played from the keyboard and the gamepad, from the start-up scene on.</summary>
+public sealed class LobbySceneTests
+{
+    private static HeadlessHost StartInLobby()
+    {
+        var host = new HeadlessHost();
+        ContentInstaller.Install(host.World);
+        host.World.Scenes.LoadNow(BuildLayout.Startup);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == BuildLayout.Lobby, 120));
+        host.Step(10);
+        return host;
+    }
+
+    private static void Press(HeadlessHost host, Action<VirtualInput> tap)
+    {
+        tap(host.Input);
+        host.Step(40);
+    }
+
+    public static TheoryData<string> Devices() => new() { "keyboard", "gamepad" };
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void FourPressesBuildTheStartingRobotAndStartTheFight(string device)
+    {
+        using var host = StartInLobby();
+        Action<VirtualInput> press = device == "keyboard" ? i => i.Tap(Key.Enter) : i => i.Tap(GamepadButton.FaceDown);
+        for (var i = 0; i < 4; i++)
+        {
+            Press(host, press);
+        }
+
+        var picked = PlayerPartsController.selectedParts;
+        Assert.Equal(("chassis_wheels", "turret_basic", "gun_minigun", "gun_minigun"),
+            (picked.Chassis?.PartID, picked.Turret?.PartID, picked.RightWeapon?.PartID, picked.LeftWeapon?.PartID));
+        Assert.True(host.RunUntil(() => GameStateMachine.Instance.Current == GameStates.Session, 120));
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void ArrowsChooseAnotherWeaponAndEscPausesTheLobby()
+    {
+        using var host = StartInLobby();
+        Press(host, i => i.Tap(Key.Enter));
+        Press(host, i => i.Tap(Key.Enter));
+        Press(host, i => i.Tap(Key.Right));
+        Press(host, i => i.Tap(Key.Enter));
+
+        Assert.Equal("gun_laser", PlayerPartsController.selectedParts.RightWeapon?.PartID);
+
+        Press(host, i => i.Tap(Key.Escape));
+        Assert.Equal(GameStates.Pause, GameStateMachine.Instance.Current);
+        Assert.Equal(0f, Time.TimeScale);
+        Press(host, i => i.Tap(Key.Escape));
+        Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
