@@ -131,6 +131,26 @@ public sealed class SoundCuesTests : IDisposable
     }
 
     [Fact]
+    public void AContainerPickedUpInAFightIsHeardAndTheRobotsOwnBuildIsNot()
+    {
+        Autoplay.Enabled = true;
+        host.World.Scenes.LoadNow(BuildLayout.Startup);
+        var pickups = 0;
+        for (var frame = 0; frame < 60 * 120 && pickups == 0; frame++)
+        {
+            var containers = SceneObject.FindAll<ArenaWeaponContainer>().Count();
+            host.Step();
+            pickups = Playing(SoundNames.ContainerPickup);
+
+            // The sound comes with a container taken (gone at the end of that frame), never with a robot's own build.
+            Assert.True(pickups == 0 || SceneObject.FindAll<ArenaWeaponContainer>().Count() < containers);
+        }
+
+        Assert.Equal(1, pickups);
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
     public void OnlyThePlayerLeavingTheZoneIsWarned()
     {
         new SceneObject("cues").AddComponent<SoundCues>();
