@@ -21,16 +21,23 @@ public sealed class MissileAndEffectTests : IDisposable
     public void AFlightWithoutAHitEndsAtTwiceTheRangeOrAfterFiveSecondsAndGoesBackToThePool(float speed, float range, float distance)
     {
         var pool = CombatRig.Missiles(speed);
+        var weapon = new SceneObject("Gun").AddComponent(new OneShotWeapon { _range = range, _missile = CombatRig.Shot });
         host.Step();
-        var missile = pool.Obtain<aMissile>(CombatRig.Shot);
         var hides = 0;
-        missile.OnHide += (_, _) => hides++;
-        missile.Init(Vector3.Zero, Quaternion.Identity, range);
+        var ends = new List<float>();
+        weapon.OnShoot += missile => missile.OnHide += (_, _) =>
+        {
+            hides++;
+            ends.Add(missile.Transform.Position.Z);
+        };
 
+        weapon.Fire();
         host.RunUntil(() => hides > 0, 400);
+        host.Step();
+
         Assert.Equal(1, hides);
-        Assert.InRange(missile.Transform.Position.Z, distance - 0.01f, distance + (speed * 0.02f) + 0.01f);
-        Assert.False(missile.SceneObject.ActiveSelf);
+        Assert.InRange(ends[0], distance - 0.01f, distance + (speed * 0.02f) + 0.01f);
+        Assert.Equal(1, pool.Count);
     }
 
     [Fact]
