@@ -114,6 +114,38 @@ public sealed class HudTests : IDisposable
         Assert.Equal("Late", plates[2].Value);
     }
 
+    [Fact]
+    public void DamageFromThePlayersWeaponsAddsUpIntoOneNumberWhileTheHitsKeepComing()
+    {
+        var kit = new Robot.RobotKit();
+        var selection = PlayerPartsController.selectedParts;
+        (selection.Chassis, selection.Turret, selection.RightWeapon, selection.LeftWeapon) = (kit.Chassis, kit.Turret, kit.Gun, kit.OtherGun);
+        var player = kit.Robot<PlayerPartsController>();
+        var subtract = new KelpoInt.EventSystem.GlobalEvent("OnBotHealthSubtract");
+        var labels = Enumerable.Range(0, 2).Select(i => ScreenRig.Label("Number " + i, new SceneObject("Holder " + i).Transform)).ToArray();
+        var numbers = new SceneObject("Numbers").AddComponent(new HUDDamageNumbers { _onBotHealthSubtract = subtract, _labels = labels });
+        host.Step();
+        var gun = player.Turrets[0].RightWeapon!.GetComponent<aWeapon>()!;
+        var victim = new SceneObject("Victim").AddComponent(new HealthComponent { _initialValue = 500 });
+        void Hit(object source, int damage) => subtract.Invoke(victim, new HealthData(source, damage));
+
+        for (var i = 0; i < 10; i++)
+        {
+            Hit(gun, 3);
+            host.RunSeconds(0.1f);
+        }
+
+        Hit("zone", 10);
+        Assert.Equal(30, numbers.ShownFor(victim));
+        Assert.Single(labels, l => l.SceneObject.ActiveSelf);
+        Assert.Equal("[b]30[/b]", labels.Single(l => l.SceneObject.ActiveSelf).Text);
+
+        host.RunSeconds(1.5f);
+        Assert.Equal(0, numbers.ShownFor(victim));
+        Hit(gun, 14);
+        Assert.Equal(14, numbers.ShownFor(victim));
+    }
+
     private static HUDNameplate Plate(Transform parent, int index)
     {
         var plate = new SceneObject("Plate " + index, parent);

@@ -26,6 +26,7 @@ public static class HudBuilder
         }
 
         Arrow(hud.Transform);
+        DamageNumbers(hud.Transform);
         return hud.AddComponent(new HUDController
         {
             _onBotSpawn = GameEvents.BotSpawn,
@@ -104,6 +105,26 @@ public static class HudBuilder
         }
 
         return parent;
+    }
+
+    private static void DamageNumbers(Transform hud)
+    {
+        var group = Node("Damage Numbers", hud, 0f, 0f);
+        var labels = new UILabel[16];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var holder = Node("Number " + i, group.Transform, 0f, 0f);
+
+            // Numbers live under a second; one that drifts off screen may stay where it was.
+            holder.AddComponent<UIFollowTarget>().DisableIfInvisible = false;
+            var label = Label("Value", holder.Transform, string.Empty, 0f, 0f, 140, 40, 30f, Color.FromHex("#FFD34D"));
+            label.OutlineColor = new Color(0.25f, 0.05f, 0f, 1f);
+            label.OutlineWidth = 2f;
+            label.Depth = 5;
+            labels[i] = label;
+        }
+
+        group.AddComponent(new HUDDamageNumbers { _onBotHealthSubtract = GameEvents.BotHealthSubtract, _labels = labels });
     }
 
     private static void Arrow(Transform hud)
