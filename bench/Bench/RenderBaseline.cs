@@ -8,51 +8,37 @@ namespace Bench;
 
 /// <summary>
 /// The yardstick for the rendered benchmark: a plain raylib program that draws a snapshot of the scene
-/// with one <c>DrawMesh</c> per sub-mesh, particle and shadow in raylib's default shader, uncapped, in a
-/// window opened like the game's.
+/// with one <c>DrawMesh</c> per sub-mesh, particle and shadow in raylib's default shader. It draws in the
+/// game's own window, between the game's frames, so both are timed under the same load.
 /// </summary>
-public static unsafe class RenderBaseline
+public sealed unsafe class RenderBaseline : IDisposable
 {
-    public static double Run(SceneSnapshot snapshot, int width, int height, ConfigFlags flags, int warmupFrames, int frames)
+    private readonly SceneSnapshot snapshot;
+    private readonly Dictionary<(int, int), Mesh> uploaded = new();
+    private readonly Material material = Raylib.LoadMaterialDefault();
+
+    public RenderBaseline(SceneSnapshot snapshot)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "render-baseline");
-        Raylib.SetTargetFPS(0);
-        var uploaded = new Dictionary<(int, int), Mesh>();
-        var material = Raylib.LoadMaterialDefault();
-        try
+        this.snapshot = snapshot;
+        foreach (var (mesh, sub, _, _) in snapshot.Draws)
         {
-            foreach (var (mesh, sub, _, _) in snapshot.Draws)
+            if (!uploaded.ContainsKey((mesh.Id, sub)))
             {
-                if (!uploaded.ContainsKey((mesh.Id, sub)))
-                {
-                    uploaded.Add((mesh.Id, sub), Upload(mesh, sub));
-                }
+                uploaded.Add((mesh.Id, sub), Upload(mesh, sub));
             }
-
-            var clock = new Stopwatch();
-            for (var frame = 0; frame < warmupFrames + frames && !Raylib.WindowShouldClose(); frame++)
-            {
-                if (frame == warmupFrames)
-                {
-                    clock.Start();
-                }
-
-                DrawFrame(snapshot, uploaded, material);
-            }
-
-            return clock.Elapsed.TotalMilliseconds / frames;
         }
-        finally
+    }
+
+    public void DrawFrame() => DrawFrame(snapshot, uploaded, material);
+
+    public void Dispose()
+    {
+        foreach (var mesh in uploaded.Values)
         {
-            foreach (var mesh in uploaded.Values)
-            {
-                Raylib.UnloadMesh(mesh);
-            }
-
-            Raylib.CloseWindow();
+            Raylib.UnloadMesh(mesh);
         }
+
+        uploaded.Clear();
     }
 
     private static void DrawFrame(SceneSnapshot snapshot, Dictionary<(int, int), Mesh> uploaded, Material material)

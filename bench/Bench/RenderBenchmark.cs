@@ -2,17 +2,20 @@ using System.Diagnostics;
 using System.Globalization;
 using Content;
 using Content.Scenes;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Platform;
-using Raylib_cs;
 
 namespace Bench;
 
 /// <summary>
 /// The drive-test in a window with N bots, autoplayed, uncapped, stepped by a fixed sixtieth of a second so
-/// every run draws the same frames; then the plain raylib baseline draws the last frame's meshes in the same run.
+/// every run draws the same frames. After the warm-up the scene is snapshot, and from then on every game
+/// frame is followed by one frame of the plain raylib baseline drawing the snapshot, each timed on its own,
+/// so a load that comes and goes on the machine weighs on both alike.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -26,33 +29,20 @@ public static class RenderBenchmark
         var bots = Number(args, "--bots", 8);
         var frames = Number(args, "--frames", DefaultFrames);
         var screenshot = Text(args, "--screenshot");
+        var antiAliasing = Text(args, "--msaa") is { } msaa ? int.Parse(msaa, NumberStyles.None, CultureInfo.InvariantCulture) : AntiAliasing.Auto;
         if (!DesktopHost.DisplayAvailable())
         {
             Console.Error.WriteLine("render needs a display (DISPLAY, or Xvfb).");
             return 3;
         }
 
-        var (milliseconds, draws, triangles, snapshot) = RenderDriveTest(bots, frames, screenshot);
-        Console.WriteLine($"render: {bots} bots, {milliseconds:F2} ms per frame, {draws} draws, {triangles} triangles");
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
-        var baseline = RenderBaseline.Run(snapshot, Width, Height, flags, WarmupFrames, frames);
-        Console.WriteLine($"render-baseline: {bots} bots, {baseline:F2} ms per frame");
-        Console.WriteLine($"  ratio {milliseconds / baseline:F2}; {snapshot.Draws.Count} baseline draws");
-        return 0;
-    }
-
-    private static (double Milliseconds, int Draws, int Triangles, SceneSnapshot Snapshot) RenderDriveTest(int bots, int frames, string? screenshot)
-    {
         using var world = new World();
         new HostServices { Random = new Engine.Services.SeededRandom(1) }.Install();
         ContentInstaller.Install(world);
+        AntiAliasing.Setting = antiAliasing;
         Autoplay.Enabled = true;
         DriveTestScene.Bots = bots;
-        var clock = new Stopwatch();
-        var shown = 0;
-        long draws = 0;
-        long triangles = 0;
-        SceneSnapshot? snapshot = null;
+        var measure = new Measurement(frames);
         var host = new DesktopHost(new DesktopOptions
         {
             Width = Width,
@@ -61,33 +51,19 @@ public static class RenderBenchmark
             FrameRateCap = 0,
             FixedFrameSeconds = 1f / 60f,
             ScreenshotPath = screenshot,
-            FrameShown = statistics =>
-            {
-                shown++;
-                if (shown == WarmupFrames)
-                {
-                    clock.Start();
-                }
-                else if (shown > WarmupFrames)
-                {
-                    draws += statistics.Draws;
-                    triangles += statistics.Triangles;
-                }
-
-                if (shown == WarmupFrames + frames)
-                {
-                    clock.Stop();
-                    snapshot = SceneSnapshot.Take();
-                }
-            },
+            FrameShown = measure.FrameShown,
         });
         var code = host.Run(world, () => world.Scenes.LoadNow(DriveTestScene.Name));
-        if (code != 0 || snapshot is null)
+        if (code != 0 || measure.Measured < frames)
         {
-            throw new InvalidOperationException($"The drive-test window ended early (exit {code}).");
+            Console.Error.WriteLine($"The drive-test window ended early (exit {code}).");
+            return code == 0 ? 1 : code;
         }
 
-        return (clock.Elapsed.TotalMilliseconds / frames, (int)(draws / frames), (int)(triangles / frames), snapshot);
+        Console.WriteLine($"render: {bots} bots, {measure.GameMilliseconds:F2} ms per frame, {measure.Draws} draws, {measure.Triangles} triangles");
+        Console.WriteLine($"render-baseline: {bots} bots, {measure.BaselineMilliseconds:F2} ms per frame");
+        Console.WriteLine($"  ratio {measure.GameMilliseconds / measure.BaselineMilliseconds:F2}; {measure.BaselineDraws} baseline draws; anti-aliasing {measure.Samples}x (the baseline draws without)");
+        return 0;
     }
 
     private static int Number(IReadOnlyList<string> args, string name, int fallback) =>
@@ -104,5 +80,66 @@ public static class RenderBenchmark
         }
 
         return null;
+    }
+
+    /// <summary>Times game and baseline frames in turn once the warm-up is over.</summary>
+    private sealed class Measurement(int frames)
+    {
+        private readonly Stopwatch game = new();
+        private readonly Stopwatch baseline = new();
+        private RenderBaseline? plain;
+        private int shown;
+        private long draws;
+        private long triangles;
+
+        public int Measured { get; private set; }
+
+        public int Samples { get; private set; }
+
+        public int BaselineDraws { get; private set; }
+
+        public double GameMilliseconds => game.Elapsed.TotalMilliseconds / Measured;
+
+        public double BaselineMilliseconds => baseline.Elapsed.TotalMilliseconds / Measured;
+
+        public int Draws => (int)(draws / Math.Max(1, Measured));
+
+        public int Triangles => (int)(triangles / Math.Max(1, Measured));
+
+        public void FrameShown(RenderStatistics statistics)
+        {
+            shown++;
+            if (shown < WarmupFrames)
+            {
+                return;
+            }
+
+            if (shown == WarmupFrames)
+            {
+                var snapshot = SceneSnapshot.Take();
+                BaselineDraws = snapshot.Draws.Count;
+                plain = new RenderBaseline(snapshot);
+            }
+            else
+            {
+                game.Stop();
+                draws += statistics.Draws;
+                triangles += statistics.Triangles;
+                Samples = AntiAliasing.Samples;
+                Measured++;
+            }
+
+            if (Measured < frames)
+            {
+                baseline.Start();
+                plain!.DrawFrame();
+                baseline.Stop();
+                game.Start();
+            }
+            else
+            {
+                plain!.Dispose();
+            }
+        }
     }
 }

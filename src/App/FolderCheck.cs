@@ -36,7 +36,10 @@ public static class FolderCheck
         }
         catch (IOException ex)
         {
-            return Line(role, path, ex.Message);
+            // The system's reason without the path it names, which may be the probe's.
+            var reason = ex.Message;
+            var pathPart = reason.IndexOf(" : '", StringComparison.Ordinal);
+            return Line(role, path, pathPart > 0 ? reason[..pathPart] : reason);
         }
     }
 

@@ -1,6 +1,7 @@
 using Content;
 using Content.Scenes;
 using Engine.Audio;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Desktop;
 using Engine.Hosting;
@@ -24,6 +25,7 @@ public sealed class GameRunner : IDisposable
     private readonly HostServices services;
     private readonly TextWriter output;
     private SessionLog? sessions;
+    private SceneReplay? replay;
 
     public GameRunner(AppOptions options, DataFolders folders, TextWriter? output = null)
     {
@@ -115,6 +117,7 @@ public sealed class GameRunner : IDisposable
             ScreenshotPath = options.ScreenshotPath,
             FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
+            CacheDirectory = Path.Combine(folders.Data, "cache"),
             Until = () => SessionsDone,
         });
         var opened = true;
@@ -139,8 +142,8 @@ public sealed class GameRunner : IDisposable
             SoundVolumes.OverrideMaster(volume / 100f);
         }
         Autoplay.Enabled = options.Autoplay;
-        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         DriveTestScene.Bots = options.Bots ?? 1;
+        Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {
             SystemInfo.UseLanguage(language == "RU" ? SystemLanguage.Russian : SystemLanguage.English);
@@ -173,6 +176,7 @@ public sealed class GameRunner : IDisposable
         }
 
         world.Scenes.LoadNow(options.Scene);
+        replay = new SceneReplay(world, options.Scene);
         return true;
     }
 }

@@ -3,6 +3,11 @@ using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
 using Content.Sounds;
+using Content.Scenes.CombatTest;
+using Content.Scenes.DriveTest;
+using Content.Scenes.PhysicsShowroom;
+using Content.Scenes.Showroom;
+using Content.Scenes.UiShowroom;
 using Engine.Core;
 
 namespace Content;

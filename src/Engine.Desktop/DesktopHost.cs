@@ -100,8 +100,9 @@ public sealed class DesktopHost
 
     private int RunWindow(World world, Action onReady)
     {
-        // The atlas paints on other cores while the shader compiles and the fonts load.
-        var atlasPixels = Task.Run(() => SpriteRasterizer.PaintAtlas(SpriteAtlas.BuiltIn));
+        // The atlas is read (or painted) and the fonts rasterised on other cores while the shader compiles.
+        var atlasPixels = Task.Run(() => AtlasCache.Load(SpriteAtlas.BuiltIn, options.CacheDirectory));
+        var fontFaces = FontAtlas.Rasterize(AssetFolders.Fonts);
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -130,16 +131,21 @@ public sealed class DesktopHost
 
         using (multisample)
         using (scene)
-        using (var fonts = FontAtlas.Load(AssetFolders.Fonts))
-        using (var ui = new UIRenderer(fonts, atlasPixels))
-        using (var sound = RaylibAudioOutput.Open())
         {
+            ApplyFrameRate();
+
+            // The first scene builds while the fonts and the atlas are still being made on other cores.
+            onReady();
+            using var fonts = FontAtlas.Upload(AssetFolders.Fonts, fontFaces.Result);
+            using var ui = new UIRenderer(fonts, atlasPixels, options.CacheDirectory);
+            using var sound = RaylibAudioOutput.Open();
             var audio = AudioSystem.For(world);
             audio.Audible = sound.Ready;
             if (sound.Ready)
             {
                 _ = SoundBank.WarmUp();
             }
+
             void DrawFrame()
             {
                 Raylib.BeginDrawing();
@@ -162,8 +168,6 @@ public sealed class DesktopHost
             world.Scenes.Loaded += ReleaseUnused;
             try
             {
-                ApplyFrameRate();
-                onReady();
                 StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
                 if (options.ScreenshotPath is { } path)
                 {

@@ -29,6 +29,9 @@ public sealed class DesktopOptions
     /// <summary>Called after each shown frame with what it drew.</summary>
     public Action<RenderStatistics>? FrameShown { get; init; }
 
+    /// <summary>Where painted sprite atlases are kept between runs; null paints them at every start.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>Where F12 screenshots go.</summary>
     public string DataDirectory { get; init; } = ".";
 }

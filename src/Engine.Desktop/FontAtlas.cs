@@ -39,11 +39,22 @@ internal sealed class FontAtlas : IDisposable
     public Font Bold { get; }
 
     /// <summary>The fonts under <paramref name="folder"/>; raylib's built-in font (Latin only) stands in for a missing file.</summary>
-    public static FontAtlas Load(string folder)
+    public static FontAtlas Load(string folder) => Upload(folder, Rasterize(folder).Result);
+
+    /// <summary>Both faces rasterised side by side on other threads; hand the result to <see cref="Upload"/> on the window's thread.</summary>
+    public static Task<(RasterizedFont? Regular, RasterizedFont? Bold)> Rasterize(string folder)
     {
         var codepoints = Codepoints();
-        var (regular, ownsRegular) = LoadOne(Path.Combine(folder, RegularFile), codepoints);
-        var (bold, ownsBold) = LoadOne(Path.Combine(folder, BoldFile), codepoints);
+        var regular = Task.Run(() => RasterizedFont.Rasterize(Path.Combine(folder, RegularFile), BaseSize, codepoints));
+        var bold = Task.Run(() => RasterizedFont.Rasterize(Path.Combine(folder, BoldFile), BaseSize, codepoints));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
+    }
+
+    /// <summary>Puts rasterised faces on the GPU; call on the window's thread.</summary>
+    public static FontAtlas Upload(string folder, (RasterizedFont? Regular, RasterizedFont? Bold) faces)
+    {
+        var (regular, ownsRegular) = UploadOne(Path.Combine(folder, RegularFile), faces.Regular);
+        var (bold, ownsBold) = UploadOne(Path.Combine(folder, BoldFile), faces.Bold);
         return new FontAtlas(regular, ownsRegular, bold, ownsBold);
     }
 
@@ -74,7 +85,7 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) LoadOne(string path, int[] codepoints)
+    private static (Font Font, bool Owned) UploadOne(string path, RasterizedFont? face)
     {
         if (!File.Exists(path))
         {
@@ -82,10 +93,15 @@ internal sealed class FontAtlas : IDisposable
             return (Raylib.GetFontDefault(), false);
         }
 
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var font = face?.Upload() ?? default;
         if (!Raylib.IsFontValid(font))
         {
             Log.Warning($"Font {path} did not load fully; text falls back to the built-in font, without Cyrillic.");
+            if (face is not null)
+            {
+                Raylib.UnloadFont(font);
+            }
+
             return (Raylib.GetFontDefault(), false);
         }
 

@@ -8,7 +8,6 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
     private readonly int worldToClip;
-    private readonly int instances;
     private readonly int ambient;
     private readonly int lightCount;
     private readonly int lightDirections;
@@ -21,7 +20,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         this.shader = shader;
         worldToClip = Raylib.GetShaderLocation(shader, "worldToClip");
-        instances = Raylib.GetShaderLocation(shader, "instances");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         lightCount = Raylib.GetShaderLocation(shader, "lightCount");
         lightDirections = Raylib.GetShaderLocation(shader, "lightDirections");
@@ -46,15 +44,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void Begin() => Rlgl.EnableShader(shader.Id);
 
     public void End() => Rlgl.DisableShader();
-
-    /// <summary>The copies the next draw makes, <see cref="LitShaderSource.VectorsPerInstance"/> vectors each.</summary>
-    public void SetInstances(ReadOnlySpan<Vector4> data)
-    {
-        fixed (Vector4* first = data)
-        {
-            Rlgl.SetUniform(instances, first, (int)ShaderUniformDataType.Vec4, data.Length);
-        }
-    }
 
     public void SetLights(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 ambientColor)
     {

@@ -1,9 +1,9 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The one lighting shader pair, drawing up to <see cref="MaxInstances"/> copies of a mesh per call, each
-/// with its own transform, colour and glow. Faces are flat, so the light of a face is worked out once per
-/// corner and carried flat; the fragment only tints, adds the glow and fades into the fog. Lights are
+/// The one lighting shader pair, drawing many copies of a mesh per call, each with its own transform,
+/// colour and glow read as per-copy vertex attributes. Faces are flat and take one colour each (that of one corner), so a face's shade
+/// is worked out per corner and carried flat; the fragment only fades it into the fog. Lights are
 /// directional over a hemisphere-tinted ambient fill. Positions and normals are in the game's own
 /// (left-handed) world space; lighting only takes dot products, so the handedness does not matter to it.
 /// </summary>
@@ -11,11 +11,11 @@ internal static class LitShaderSource
 {
     public const int MaxLights = 4;
 
-    /// <summary>Copies per draw; with five vectors each this stays inside the vertex uniforms every GL 3.3 driver has.</summary>
-    public const int MaxInstances = 40;
+    /// <summary>Per copy: the three columns of its model matrix, the three rows of its normal matrix, its colour and its glow.</summary>
+    public const int VectorsPerInstance = 8;
 
-    /// <summary>Per copy: the three columns of its model matrix, its colour and its glow.</summary>
-    public const int VectorsPerInstance = 5;
+    /// <summary>Where the per-copy vectors come in, clear of the slots raylib binds its own attributes to.</summary>
+    public const int FirstInstanceLocation = 8;
 
     public static readonly string Vertex = $$"""
         #version 330
@@ -23,43 +23,40 @@ internal static class LitShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
+        layout(location = {{FirstInstanceLocation}}) in vec4 modelX;
+        layout(location = {{FirstInstanceLocation + 1}}) in vec4 modelY;
+        layout(location = {{FirstInstanceLocation + 2}}) in vec4 modelZ;
+        layout(location = {{FirstInstanceLocation + 3}}) in vec3 normalX;
+        layout(location = {{FirstInstanceLocation + 4}}) in vec3 normalY;
+        layout(location = {{FirstInstanceLocation + 5}}) in vec3 normalZ;
+        layout(location = {{FirstInstanceLocation + 6}}) in vec4 instanceColor;
+        layout(location = {{FirstInstanceLocation + 7}}) in vec3 instanceGlow;
+
         uniform mat4 worldToClip;
-        uniform vec4 instances[{{MaxInstances * VectorsPerInstance}}];
         uniform vec3 ambient;
         uniform int lightCount;
         uniform vec3 lightDirections[{{MaxLights}}];
         uniform vec3 lightColors[{{MaxLights}}];
         uniform vec3 cameraPosition;
 
-        flat out vec3 light;
-        flat out vec4 surface;
-        flat out vec3 glow;
-        out vec4 tint;
+        flat out vec4 shade;
         out float eyeDistance;
 
         void main()
         {
-            int at = gl_InstanceID * {{VectorsPerInstance}};
             vec4 p = vec4(vertexPosition, 1.0);
-            vec3 x = instances[at].xyz;
-            vec3 y = instances[at + 1].xyz;
-            vec3 z = instances[at + 2].xyz;
-            vec3 world = vec3(dot(p, instances[at]), dot(p, instances[at + 1]), dot(p, instances[at + 2]));
-
-            // The inverse transpose by cofactors: right under any scale, mirrored ones included.
-            vec3 n = vec3(dot(cross(y, z), vertexNormal), dot(cross(z, x), vertexNormal), dot(cross(x, y), vertexNormal));
-            vec3 normal = normalize(n) * sign(dot(x, cross(y, z)));
+            vec3 world = vec3(dot(p, modelX), dot(p, modelY), dot(p, modelZ));
+            vec3 normal = normalize(vec3(dot(vertexNormal, normalX), dot(vertexNormal, normalY), dot(vertexNormal, normalZ)));
 
             // Faces turned to the sky get a little more of the fill than those turned to the ground.
-            light = ambient * (0.8 + 0.2 * normal.y);
+            vec3 light = ambient * (0.8 + 0.2 * normal.y);
             for (int i = 0; i < lightCount; i++)
             {
                 light += lightColors[i] * max(dot(normal, -lightDirections[i]), 0.0);
             }
 
-            surface = instances[at + 3];
-            glow = instances[at + 4].rgb;
-            tint = vertexColor;
+            vec4 albedo = instanceColor * vertexColor;
+            shade = vec4(albedo.rgb * light + instanceGlow, albedo.a);
             eyeDistance = distance(world, cameraPosition);
             gl_Position = worldToClip * vec4(world, 1.0);
         }
@@ -67,10 +64,7 @@ internal static class LitShaderSource
 
     public const string Fragment = """
         #version 330
-        flat in vec3 light;
-        flat in vec4 surface;
-        flat in vec3 glow;
-        in vec4 tint;
+        flat in vec4 shade;
         in float eyeDistance;
 
         uniform vec3 fogColor;
@@ -80,9 +74,8 @@ internal static class LitShaderSource
 
         void main()
         {
-            vec4 albedo = surface * tint;
             float fog = clamp(eyeDistance * fogRamp.x + fogRamp.y, 0.0, 1.0);
-            finalColor = vec4(mix(albedo.rgb * light + glow, fogColor, fog), albedo.a);
+            finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
         }
         """;
 }

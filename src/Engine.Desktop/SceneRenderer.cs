@@ -40,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         this.statistics = statistics;
         shader = LitShader.Load();
         particles = new ParticleRenderer();
-        batch = new InstanceBatch(shader, meshes, statistics);
+        batch = new InstanceBatch(meshes, statistics);
     }
 
     public void Draw()
@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        batch.BeginFrame();
         for (var i = 0; i < cameras.Count; i++)
         {
             Clear(cameras[i], i == 0);
@@ -83,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        batch.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

@@ -13,7 +13,7 @@ namespace Engine.Desktop.Tests;
 /// <summary>Instanced draws, culling, anti-aliasing and the GPU clean-up after a scene change, in a real window.</summary>
 public sealed class SceneRendererTests : IDisposable
 {
-    private const int Copies = 50;
+    private const int Copies = 260;
 
     private readonly string folder = Directory.CreateTempSubdirectory("stackbots-renderer-").FullName;
     private readonly CapturingLogSink log = new();
@@ -27,8 +27,8 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Empty(log.AtLeast(LogLevel.Warning));
 
-        // 50 cubes in front need two instanced draws; the 20 behind the camera none.
-        Assert.Equal(2, last.Draws);
+        // The cubes in front go out in one instanced draw; the 20 behind the camera are not drawn.
+        Assert.Equal(1, last.Draws);
         Assert.Equal(Copies * Mesh.Cube.TriangleCount, last.Triangles);
         for (var i = 0; i < Copies; i++)
         {
@@ -68,14 +68,14 @@ public sealed class SceneRendererTests : IDisposable
         Assert.Equal(1, last.UploadedAtlases);
     }
 
-    private static Color CopyColor(int i) => new((i % 5) * 0.25f, ((i / 5) % 5) * 0.25f, (i / 25) * 0.5f + 0.25f);
+    private static Color CopyColor(int i) => new((i % 7) / 6f, ((i / 7) % 7) / 6f, ((i / 49) + 1) / 6f);
 
     private static bool Near(Raylib_cs.Color pixel, Raylib_cs.Color wanted) =>
         Math.Abs(pixel.R - wanted.R) <= 2 && Math.Abs(pixel.G - wanted.G) <= 2 && Math.Abs(pixel.B - wanted.B) <= 2;
 
     private static bool IsBlendedRed(Raylib_cs.Color pixel) => pixel.R is > 30 and < 225 && pixel.G < 10 && pixel.B < 10;
 
-    /// <summary>Glowing cubes so each shows exactly its colour: 50 in a grid ahead, 20 behind the camera.</summary>
+    /// <summary>Glowing cubes so each shows exactly its colour: a grid ahead, 20 behind the camera.</summary>
     private static void BuildCopies()
     {
         RenderSettings.FogEnabled = false;
@@ -87,7 +87,7 @@ public sealed class SceneRendererTests : IDisposable
             var renderer = new SceneObject("Cube").AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Cube;
             renderer.Material = new Material(Color.Black) { EmissionColor = ahead ? CopyColor(i) : Color.White };
-            renderer.Transform.Position = ahead ? new Vector3(((i % 10) - 4.5f) * 2.2f, ((i / 10) - 2f) * 2.2f, 20f) : new Vector3(i, 0f, -20f);
+            renderer.Transform.Position = ahead ? new Vector3(((i % 20) - 9.5f) * 2.2f, ((i / 20) - 6f) * 2.2f, 45f) : new Vector3(i, 0f, -20f);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Scenes;
+using Content.Scenes.Showroom;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;

@@ -2,6 +2,8 @@ using Content.Scenes.Arena.Dunes;
 using Content.Scenes.Arena.Foundry;
 using Content.Scenes.Arena.Scrapyard;
 using Content.Scenes.Arena.Tutorial;
+using Content.Scenes.Plain;
+using Content.Scenes.Startup;
 using Engine.Core;
 
 namespace Content.Scenes;

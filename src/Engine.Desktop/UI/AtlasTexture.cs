@@ -16,8 +16,6 @@ internal sealed unsafe class AtlasTexture : IDisposable
 
     public Texture2D Texture { get; }
 
-    public static AtlasTexture Upload(SpriteAtlas atlas) => Upload(atlas, SpriteRasterizer.PaintAtlas(atlas));
-
     /// <summary>Uploads <paramref name="bytes"/>, the atlas already painted (as RGBA rows from the top).</summary>
     public static AtlasTexture Upload(SpriteAtlas atlas, byte[] bytes)
     {

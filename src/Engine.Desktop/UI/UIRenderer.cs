@@ -31,13 +31,16 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly float[] us = new float[4];
     private readonly float[] vs = new float[4];
     private readonly HashSet<SpriteAtlas> drawnAtlases = new();
+    private readonly string? cacheFolder;
     private UIRectangle? scissor;
     private bool releasePending;
 
     /// <param name="builtInPixels">The built-in atlas, being painted meanwhile (the fonts load in the same time).</param>
-    public UIRenderer(FontAtlas fonts, Task<byte[]> builtInPixels)
+    /// <param name="cacheFolder">Where painted atlases are kept between runs; null paints them every time.</param>
+    public UIRenderer(FontAtlas fonts, Task<byte[]> builtInPixels, string? cacheFolder)
     {
         this.fonts = fonts;
+        this.cacheFolder = cacheFolder;
         atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInPixels.Result));
     }
 
@@ -162,7 +165,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         var info = sprite.Sprite;
         if (!atlases.TryGetValue(sprite.Atlas, out var atlas))
         {
-            atlas = AtlasTexture.Upload(sprite.Atlas);
+            atlas = AtlasTexture.Upload(sprite.Atlas, AtlasCache.Load(sprite.Atlas, cacheFolder));
             atlases.Add(sprite.Atlas, atlas);
         }
 
@@ -363,7 +366,7 @@ internal sealed unsafe class UIRenderer : IDisposable
 
     private void DrawPiece(LabelLayout.Piece piece, Vector2 position, float rotation, float size, Raylib_cs.Color tint, float outline, Raylib_cs.Color outlineTint)
     {
-        if (piece.Bytes.Length <= 1)
+        if (piece.IsEmpty)
         {
             return;
         }

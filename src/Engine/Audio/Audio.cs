@@ -36,9 +36,21 @@ public static class Audio
     public static VoiceHandle Play(string name, float volume = 1f) =>
         Clip(name) is { } clip ? System!.Play(clip, volume: volume) : VoiceHandle.None;
 
+    /// <summary>Crossfades to the bed <paramref name="name"/>; one still being made starts once it is ready, so nobody waits for it.</summary>
     public static void PlayMusic(string name)
     {
-        if (Clip(name) is { } clip)
+        if (!Audible)
+        {
+            return;
+        }
+
+        if (!SoundBank.IsMade(name))
+        {
+            System!.PlayMusicWhenMade(name);
+            return;
+        }
+
+        if (SoundBank.Get(name) is { } clip)
         {
             System!.PlayMusic(clip);
         }

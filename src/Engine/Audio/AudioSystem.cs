@@ -23,6 +23,7 @@ public sealed class AudioSystem : IFrameSystem
     // The sounds' own random numbers, so playing them never shifts the game's seeded sequence.
     private readonly SeededRandom random = new(7);
     private PlayingSound? music;
+    private string? pendingMusic;
     private Vector3 listener;
     private Vector3 listenerRight = Vector3.UnitX;
 
@@ -71,8 +72,16 @@ public sealed class AudioSystem : IFrameSystem
         music = handle.IsNone ? null : Find(handle);
     }
 
+    /// <summary>Plays the bed <paramref name="name"/> on the first frame its data is ready; a later request replaces it.</summary>
+    public void PlayMusicWhenMade(string name)
+    {
+        StopMusic();
+        pendingMusic = name;
+    }
+
     public void StopMusic()
     {
+        pendingMusic = null;
         if (music is not null)
         {
             music.FadeRate = -1f / MusicFadeSeconds;
@@ -93,6 +102,11 @@ public sealed class AudioSystem : IFrameSystem
 
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
+        if (pendingMusic is { } bed && SoundBank.IsMade(bed) && SoundBank.Get(bed) is { } clip)
+        {
+            PlayMusic(clip);
+        }
+
         if (playing.Count == 0)
         {
             return;

@@ -23,6 +23,9 @@ public static class SoundBank
 
     public static bool Contains(string name) => clips.ContainsKey(name);
 
+    /// <summary>Whether the sound's data exists already, so using it now costs nothing.</summary>
+    public static bool IsMade(string name) => clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
+
     /// <summary>The sound named <paramref name="name"/>, made now if it was not yet; null (warned once) when unknown.</summary>
     public static SoundClip? Get(string name)
     {

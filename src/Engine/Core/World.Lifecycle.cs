@@ -226,7 +226,7 @@ public sealed partial class World
         pendingStarts.Clear();
     }
 
-    private static void Dispatch(HookList list, Hooks hook)
+    private static void Dispatch(SlotList<Component, HookSlot> list, Hooks hook)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)

@@ -18,10 +18,19 @@ public sealed class UICamera : Component
     private const float RayStart = -1000f;
 
     private static readonly List<UICamera> cameras = new();
-    private static readonly UITouch[] touches = CreateTouches();
-    private static SceneObject? hovered;
-    private static SceneObject? selected;
+    private static readonly Action<IPressHandler, bool> press = static (handler, state) => handler.OnPress(state);
+    private static readonly Action<IClickHandler, bool> click = static (handler, _) => handler.OnClick();
+    private static readonly Action<IDragHandler, Vector2> drag = static (handler, delta) => handler.OnDrag(delta);
+    private static readonly Action<IScrollHandler, float> scroll = static (handler, delta) => handler.OnScroll(delta);
+    private static readonly Action<IHoverHandler, bool> hover = static (handler, state) => handler.OnHover(state);
+    private static readonly Action<ISelectHandler, bool> select = static (handler, state) => handler.OnSelect(state);
     private static World? subscribed;
+
+    private readonly UITouch[] touches = CreateTouches();
+    private SceneObject? hovered;
+    private SceneObject? selected;
+    private Vector3 lastHit;
+    private bool overUI;
 
     static UICamera()
     {
@@ -36,15 +45,15 @@ public sealed class UICamera : Component
     /// <summary>The touch whose event is being handled (the last one, between events).</summary>
     public static UITouch? CurrentTouch { get; private set; }
 
-    /// <summary>Where the last hit landed, in UI space.</summary>
-    public static Vector3 LastHit { get; private set; }
+    /// <summary>Where the event camera's last hit landed, in UI space.</summary>
+    public static Vector3 LastHit => Main?.lastHit ?? Vector3.Zero;
 
     /// <summary>Whether the first touch (or, with none down, the mouse) is over a UI element this frame.</summary>
-    public static bool IsOverUI { get; private set; }
+    public static bool IsOverUI => Main?.overUI ?? false;
 
-    public static SceneObject? HoveredObject => hovered.IsAlive() ? hovered : null;
+    public static SceneObject? HoveredObject => Main?.hovered is { } hit && hit.IsAlive() ? hit : null;
 
-    public static SceneObject? SelectedObject => selected.IsAlive() ? selected : null;
+    public static SceneObject? SelectedObject => Main?.selected is { } chosen && chosen.IsAlive() ? chosen : null;
 
     public UIEventType EventType { get; set; } = UIEventType.UI3D;
 
@@ -58,31 +67,26 @@ public sealed class UICamera : Component
 
     public Quaternion Rotation => Transform.Rotation;
 
-    /// <summary>Makes <paramref name="sceneObject"/> the selected object, telling the old and the new one.</summary>
-    public static void Select(SceneObject? sceneObject)
-    {
-        var previous = SelectedObject;
-        if (previous == sceneObject)
-        {
-            return;
-        }
-
-        selected = sceneObject;
-        if (previous is not null)
-        {
-            SendSelect(previous, false);
-        }
-
-        if (sceneObject is not null)
-        {
-            SendSelect(sceneObject, true);
-        }
-    }
+    /// <summary>Makes <paramref name="sceneObject"/> the event camera's selected object, telling the old and the new one.</summary>
+    public static void Select(SceneObject? sceneObject) => Main?.SetSelected(sceneObject);
 
     /// <summary>The topmost touch area of this camera's kind under the window pixel, or null.</summary>
     public SceneObject? Raycast(Vector2 screen, out Vector3 hitPoint)
     {
         hitPoint = UIRoot.ScreenToUI(screen);
+        var best = Topmost(hitPoint, out var unordered);
+        if (unordered && UIDrawList.BuildOncePerFrame())
+        {
+            best = Topmost(hitPoint, out _);
+        }
+
+        return best?.SceneObject;
+    }
+
+    /// <summary>The hit area drawn last; <paramref name="unordered"/> tells of a hit widget the draw list has not placed yet.</summary>
+    private UITouchArea? Topmost(Vector3 hitPoint, out bool unordered)
+    {
+        unordered = false;
         UITouchArea? best = null;
         var bestRank = int.MinValue;
         var areas = UITouchArea.EnabledAreas;
@@ -107,7 +111,9 @@ public sealed class UICamera : Component
                 continue;
             }
 
-            var rank = (own ?? area.GetComponentInParent<UIWidget>())?.DrawOrder ?? -1;
+            var widget = own ?? area.GetComponentInParent<UIWidget>();
+            var rank = widget?.DrawOrder ?? -1;
+            unordered |= widget is not null && rank < 0;
             if (rank >= bestRank)
             {
                 best = area;
@@ -115,7 +121,7 @@ public sealed class UICamera : Component
             }
         }
 
-        return best?.SceneObject;
+        return best;
     }
 
     public Vector3 ScreenToWorldPoint(Vector2 screen) => UIRoot.ScreenToUI(screen);
@@ -162,6 +168,11 @@ public sealed class UICamera : Component
     protected internal override void OnDisable()
     {
         cameras.Remove(this);
+        foreach (var touch in touches)
+        {
+            touch.Active = false;
+        }
+
         if (cameras.Count == 0 && subscribed is not null)
         {
             subscribed.InputSampled -= Process;
@@ -178,10 +189,30 @@ public sealed class UICamera : Component
         }
 
         Current = camera;
-        UIDrawList.Refresh();
+        UIDrawList.RefreshForHitTesting();
         camera.ProcessTouches();
         camera.ProcessMouse();
-        IsOverUI = FirstActiveTouch() is { } first ? first.Current is not null : HoveredObject is not null;
+        camera.overUI = camera.FirstActiveTouch() is { } first ? first.Current is not null : HoveredObject is not null;
+    }
+
+    private void SetSelected(SceneObject? sceneObject)
+    {
+        var previous = selected.IsAlive() ? selected : null;
+        if (previous == sceneObject)
+        {
+            return;
+        }
+
+        selected = sceneObject;
+        if (previous is not null)
+        {
+            Send(previous, false, select);
+        }
+
+        if (sceneObject is not null)
+        {
+            Send(sceneObject, true, select);
+        }
     }
 
     private void ProcessTouches()
@@ -213,21 +244,21 @@ public sealed class UICamera : Component
     {
         touch.Begin(touch.FingerId, position);
         var hit = Raycast(position, out var point);
-        LastHit = point;
+        lastHit = point;
         touch.Current = hit;
         touch.Pressed = hit;
         touch.DragTarget = FindDragTarget(hit);
         CurrentTouch = touch;
-        Select(hit);
+        SetSelected(hit);
         if (hit is null)
         {
             return;
         }
 
-        SendPress(hit, true);
+        Send(hit, true, press);
         if (touch.DragTarget is { } dragTarget && dragTarget != hit)
         {
-            SendPress(dragTarget, true);
+            Send(dragTarget, true, press);
         }
     }
 
@@ -257,8 +288,8 @@ public sealed class UICamera : Component
         }
 
         touch.IsDragging = true;
-        LastHit = point;
-        SendDrag(touch.DragTarget, new Vector2(delta.X / scale, -delta.Y / scale));
+        lastHit = point;
+        Send(touch.DragTarget, new Vector2(delta.X / scale, -delta.Y / scale), drag);
     }
 
     private void Release(UITouch touch, Vector2 position, bool ended)
@@ -280,16 +311,16 @@ public sealed class UICamera : Component
             return;
         }
 
-        LastHit = point;
-        SendPress(pressed, false);
+        lastHit = point;
+        Send(pressed, false, press);
         if (touch.DragTarget is { } dragTarget && dragTarget != pressed)
         {
-            SendPress(dragTarget, false);
+            Send(dragTarget, false, press);
         }
 
         if (ended && touch.Current == pressed && ClickAllowed(touch))
         {
-            SendClick(pressed);
+            Send(pressed, true, click);
         }
     }
 
@@ -306,30 +337,30 @@ public sealed class UICamera : Component
         if (FirstActiveTouch() is null)
         {
             var now = Raycast(mouse, out _);
-            var before = HoveredObject;
+            var before = hovered.IsAlive() ? hovered : null;
             if (now != before)
             {
                 hovered = now;
                 if (before is not null)
                 {
-                    SendHover(before, false);
+                    Send(before, false, hover);
                 }
 
                 if (now is not null)
                 {
-                    SendHover(now, true);
+                    Send(now, true, hover);
                 }
             }
         }
 
-        var scroll = RawInput.MouseScroll;
-        if (scroll != 0f && Raycast(mouse, out _) is { } target && FindScrollTarget(target) is { } receiver)
+        var wheel = RawInput.MouseScroll;
+        if (wheel != 0f && Raycast(mouse, out _) is { } target && FindScrollTarget(target) is { } receiver)
         {
-            SendScroll(receiver, scroll);
+            Send(receiver, wheel, scroll);
         }
     }
 
-    private static UITouch? FirstActiveTouch()
+    private UITouch? FirstActiveTouch()
     {
         foreach (var touch in touches)
         {
@@ -342,14 +373,14 @@ public sealed class UICamera : Component
         return null;
     }
 
-    private static UITouch Claim(int fingerId)
+    private UITouch Claim(int fingerId)
     {
         var touch = Find(fingerId) ?? FirstFree() ?? touches[0];
         touch.FingerId = fingerId;
         return touch;
     }
 
-    private static UITouch? Find(int fingerId)
+    private UITouch? Find(int fingerId)
     {
         foreach (var touch in touches)
         {
@@ -362,7 +393,7 @@ public sealed class UICamera : Component
         return null;
     }
 
-    private static UITouch? FirstFree()
+    private UITouch? FirstFree()
     {
         foreach (var touch in touches)
         {
@@ -401,124 +432,21 @@ public sealed class UICamera : Component
         return null;
     }
 
-    private static void SendPress(SceneObject target, bool pressed)
+    /// <summary>Tells every live handler of kind <typeparamref name="THandler"/> on <paramref name="target"/>; one that fails does not stop the others.</summary>
+    private static void Send<THandler, TArgument>(SceneObject target, TArgument argument, Action<THandler, TArgument> call)
+        where THandler : class
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IPressHandler handler || !Receives(components[i]))
+            if (components[i] is not THandler handler || !Receives(components[i]))
             {
                 continue;
             }
 
             try
             {
-                handler.OnPress(pressed);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(components[i], exception);
-            }
-        }
-    }
-
-    private static void SendClick(SceneObject target)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IClickHandler handler || !Receives(components[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                handler.OnClick();
-            }
-            catch (Exception exception)
-            {
-                LogFailure(components[i], exception);
-            }
-        }
-    }
-
-    private static void SendDrag(SceneObject target, Vector2 delta)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IDragHandler handler || !Receives(components[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                handler.OnDrag(delta);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(components[i], exception);
-            }
-        }
-    }
-
-    private static void SendScroll(SceneObject target, float delta)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IScrollHandler handler || !Receives(components[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                handler.OnScroll(delta);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(components[i], exception);
-            }
-        }
-    }
-
-    private static void SendHover(SceneObject target, bool state)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IHoverHandler handler || !Receives(components[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                handler.OnHover(state);
-            }
-            catch (Exception exception)
-            {
-                LogFailure(components[i], exception);
-            }
-        }
-    }
-
-    private static void SendSelect(SceneObject target, bool state)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ISelectHandler handler || !Receives(components[i]))
-            {
-                continue;
-            }
-
-            try
-            {
-                handler.OnSelect(state);
+                call(handler, argument);
             }
             catch (Exception exception)
             {
@@ -547,17 +475,8 @@ public sealed class UICamera : Component
     private static void Reset()
     {
         cameras.Clear();
-        foreach (var touch in touches)
-        {
-            touch.Active = false;
-        }
-
-        hovered = null;
-        selected = null;
         subscribed = null;
         Current = null;
         CurrentTouch = null;
-        LastHit = Vector3.Zero;
-        IsOverUI = false;
     }
 }

@@ -5,8 +5,10 @@ namespace Engine.UI;
 /// <summary>
 /// The widgets of every active UI root in the order they draw: panels by depth (ties in tree order),
 /// then the widgets of each panel by depth (ties in tree order). Hit-testing uses the same order, so
-/// what is drawn on top is what a touch reaches. Rebuilt by whoever needs it this frame; the lists
-/// are reused, so a rebuild allocates nothing once they have grown.
+/// what is drawn on top is what a touch reaches. Built once a frame: the host builds it to draw, and
+/// the hit-testing at the start of the next frame reads that same list (what the player saw), building
+/// it itself only where nothing drew (a headless run) or for a widget made since. The lists are
+/// reused, so a build allocates nothing once they have grown.
 /// </summary>
 public static class UIDrawList
 {
@@ -15,6 +17,8 @@ public static class UIDrawList
     private static readonly Comparison<Item> DrawOrder = Compare;
     private static int panelCounter;
     private static int treeCounter;
+    private static int builtFrame = -1;
+    private static int drawnFrame = -1;
 
     static UIDrawList()
     {
@@ -26,8 +30,39 @@ public static class UIDrawList
 
     public static IReadOnlyList<UIDrawEntry> Entries => entries;
 
+    /// <summary>Builds the list for this frame's drawing.</summary>
     public static void Refresh()
     {
+        Build();
+        drawnFrame = Time.FrameCount;
+    }
+
+    /// <summary>Before hit-testing: the list the last frame drew stands; with none, it is built now.</summary>
+    internal static void RefreshForHitTesting()
+    {
+        if (drawnFrame == Time.FrameCount - 1 && builtFrame == drawnFrame)
+        {
+            return;
+        }
+
+        Build();
+    }
+
+    /// <summary>Builds the list unless that was done this frame; true if it was built now.</summary>
+    internal static bool BuildOncePerFrame()
+    {
+        if (builtFrame == Time.FrameCount)
+        {
+            return false;
+        }
+
+        Build();
+        return true;
+    }
+
+    private static void Build()
+    {
+        builtFrame = Time.FrameCount;
         Stamp++;
         items.Clear();
         entries.Clear();
@@ -109,6 +144,8 @@ public static class UIDrawList
     {
         items.Clear();
         entries.Clear();
+        builtFrame = -1;
+        drawnFrame = -1;
     }
 
     private readonly record struct Item(UIWidget Widget, int PanelDepth, int PanelOrder, int Depth, int Tree, UIRectangle Clip, bool Clipped, float Alpha);

@@ -6,8 +6,7 @@ namespace Engine.UI;
 /// <summary>Advances every playing tweener once per frame, after the frame's own updates.</summary>
 internal sealed class UITweenSystem : IFrameSystem
 {
-    private readonly List<UITweener?> playing = new();
-    private bool holes;
+    private readonly SlotList<UITweener, TweenerSlot> playing = new(default);
 
     public static UITweenSystem For(World world)
     {
@@ -21,22 +20,9 @@ internal sealed class UITweenSystem : IFrameSystem
         return system;
     }
 
-    public void Add(UITweener tweener)
-    {
-        tweener.Slot = playing.Count;
-        playing.Add(tweener);
-    }
+    public void Add(UITweener tweener) => playing.Add(tweener);
 
-    public void Remove(UITweener tweener)
-    {
-        if (tweener.Slot >= 0 && tweener.Slot < playing.Count && playing[tweener.Slot] == tweener)
-        {
-            playing[tweener.Slot] = null;
-            holes = true;
-        }
-
-        tweener.Slot = -1;
-    }
+    public void Remove(UITweener tweener) => playing.Remove(tweener);
 
     public void Advance(float deltaTime, float unscaledDeltaTime)
     {
@@ -60,25 +46,13 @@ internal sealed class UITweenSystem : IFrameSystem
             }
         }
 
-        if (holes)
-        {
-            Compact();
-        }
+        playing.Compact();
     }
 
-    private void Compact()
+    private readonly struct TweenerSlot : ISlotAccess<UITweener>
     {
-        var kept = 0;
-        for (var i = 0; i < playing.Count; i++)
-        {
-            if (playing[i] is { } tweener)
-            {
-                tweener.Slot = kept;
-                playing[kept++] = tweener;
-            }
-        }
+        public int Get(UITweener item) => item.Slot;
 
-        playing.RemoveRange(kept, playing.Count - kept);
-        holes = false;
+        public void Set(UITweener item, int slot) => item.Slot = slot;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Scenes;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;

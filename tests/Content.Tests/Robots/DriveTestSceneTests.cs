@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Robots;
 using Content.Scenes;
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;

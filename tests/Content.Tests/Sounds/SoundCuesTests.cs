@@ -1,3 +1,4 @@
+using Content.Scenes.DriveTest;
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
@@ -6,11 +7,14 @@ using Content.Sounds;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Navigation;
+using Engine.Physics;
 using Engine.Platform;
 using Engine.Services;
 using Engine.UI;
 using Game;
 using Game.SessionManagement;
+using Game.Zone;
 using KelpoInt.Gameplay;
 using Xunit;
 
@@ -38,6 +42,10 @@ public sealed class SoundCuesTests : IDisposable
     public void GameStatesChooseTheBedAndResultsTheirSting()
     {
         new SceneObject("cues").AddComponent<SoundCues>();
+
+        // Made ahead, as the start-up warm-up does: a bed not yet made waits for its data instead.
+        SoundBank.Get(SoundNames.MusicLobby);
+        SoundBank.Get(SoundNames.MusicFight);
         GameEvents.GameStateChange.Invoke(this, GameStates.Lobby);
         Assert.Equal(1, Playing(SoundNames.MusicLobby));
 
@@ -105,5 +113,133 @@ public sealed class SoundCuesTests : IDisposable
         Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
     }
 
+    [Fact]
+    public void TheLobbysPicksMountWithAClunkAndItsDoorShutsOnTheWayToTheFight()
+    {
+        Autoplay.Enabled = true;
+        SoundBank.Get(SoundNames.MusicLobby);
+        SoundBank.Get(SoundNames.MusicFight);
+        host.World.Scenes.LoadNow(BuildLayout.Startup);
+        var names = new[] { SoundNames.MusicLobby, SoundNames.TurretStack, SoundNames.DoorClose, SoundNames.MusicFight };
+        var heard = new List<string>();
+        for (var frame = 0; frame < 60 * 60 && heard.Count < names.Length; frame++)
+        {
+            host.Step();
+            heard.AddRange(names.Where(n => !heard.Contains(n) && Playing(n) > 0));
+        }
+
+        Assert.Equal(names, heard);
+    }
+
+    [Fact]
+    public void AContainerPickedUpInAFightIsHeardAndTheRobotsOwnBuildIsNot()
+    {
+        Autoplay.Enabled = true;
+        host.World.Scenes.LoadNow(BuildLayout.Startup);
+        var pickups = 0;
+        for (var frame = 0; frame < 60 * 120 && pickups == 0; frame++)
+        {
+            var containers = SceneObject.FindAll<ArenaWeaponContainer>().Count();
+            host.Step();
+            pickups = Playing(SoundNames.ContainerPickup);
+
+            // The sound comes with a container taken (gone at the end of that frame), never with a robot's own build.
+            Assert.True(pickups == 0 || SceneObject.FindAll<ArenaWeaponContainer>().Count() < containers);
+        }
+
+        Assert.Equal(1, pickups);
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void TheZoneWarnsThreeSecondsBeforeItCollapsesAndRumblesAsItDoes()
+    {
+        new SceneObject("cues").AddComponent<SoundCues>();
+        var holder = new SceneObject("zone");
+        holder.SetActive(false);
+        var zone = holder.AddComponent(new ZoneController { _firstCollapseDuration = 15f, _regularCollapseDuration = 5f });
+
+        GameEvents.ZoneTimerTick.Invoke(zone, 11f);
+        Assert.Equal(0, Playing(SoundNames.ZoneWarning));
+        GameEvents.ZoneTimerTick.Invoke(zone, 12f);
+        Assert.Equal(1, Playing(SoundNames.ZoneWarning));
+
+        audio.Mixer.StopAll();
+        audio.Mixer.Mix(new float[64]);
+        zone.Collapses = 1;
+        GameEvents.ZoneTimerTick.Invoke(zone, 12f);
+        Assert.Equal(0, Playing(SoundNames.ZoneWarning));
+        GameEvents.ZoneTimerTick.Invoke(zone, 2f);
+        Assert.Equal(1, Playing(SoundNames.ZoneWarning));
+
+        GameEvents.ZoneStateChange.Invoke(zone, ZoneStates.Normal);
+        Assert.Equal(0, Playing(SoundNames.ZoneCollapse));
+        GameEvents.ZoneStateChange.Invoke(zone, ZoneStates.Collapse);
+        Assert.Equal(1, Playing(SoundNames.ZoneCollapse));
+    }
+
+    [Fact]
+    public void RepairTicksSoundAtTheRobotButEmptyHealsDoNot()
+    {
+        new SceneObject("cues").AddComponent<SoundCues>();
+        var health = new SceneObject("player").AddComponent<HealthComponent>();
+        GameEvents.PlayerHealthAdd.Invoke(health, new HealthData(this, 0));
+        Assert.Equal(0, Playing(SoundNames.RepairTick));
+        GameEvents.PlayerHealthAdd.Invoke(health, new HealthData(this, 90));
+        Assert.Equal(1, Playing(SoundNames.RepairTick));
+    }
+
+    [Fact]
+    public void OnlyThePlayerLeavingTheZoneIsWarned()
+    {
+        new SceneObject("cues").AddComponent<SoundCues>();
+        GameEvents.ZoneLeave.Invoke(new SceneObject("container").AddComponent<TestGun>());
+        Assert.Equal(0, Playing(SoundNames.ZoneWarning));
+
+        var player = new SceneObject("player");
+        player.AddComponent<PlayerPartsController>();
+        GameEvents.ZoneLeave.Invoke(player.AddComponent<TestGun>());
+        Assert.Equal(1, Playing(SoundNames.ZoneWarning));
+    }
+
+    [Fact]
+    public void AnArenaFightIsHeardMotorShotsAndHits()
+    {
+        host.World.Scenes.RegisterExtra("sound-fight", BuildFight);
+        host.World.Scenes.LoadNow("sound-fight");
+        var shots = new[] { SoundNames.MinigunShot, SoundNames.LaserShot, SoundNames.PlasmaShot, SoundNames.RocketLaunch };
+        var hits = new[] { SoundNames.Hit, SoundNames.Impact };
+        var heard = new HashSet<string>();
+        for (var frame = 0; frame < 60 * 40 && !(heard.Overlaps(shots) && heard.Overlaps(hits)); frame++)
+        {
+            host.Step();
+            heard.UnionWith(shots.Concat(hits).Concat(new[] { SoundNames.EngineWheels, SoundNames.EngineTracks }).Where(n => Playing(n) > 0));
+        }
+
+        var what = string.Join(", ", heard);
+        Assert.True(heard.Contains(SoundNames.EngineWheels) || heard.Contains(SoundNames.EngineTracks), what);
+        Assert.True(heard.Overlaps(shots), what);
+        Assert.True(heard.Overlaps(hits), what);
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
+    }
+
+    // A player and a bot facing each other on open ground, with what robots need to fight.
+    private static void BuildFight()
+    {
+        new SceneObject("cues").AddComponent<SoundCues>();
+        var ground = new SceneObject("Ground") { Tag = "Ground" };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        ground.AddComponent<NavSurface>().AgentRadius = RobotRoots.Radius;
+        CombatKit.Add();
+        RobotRoots.DefaultSelection();
+        RobotRoots.Player(new Vector3(0f, 0f, -3f));
+        RobotRoots.Bot(new Vector3(0f, 0f, 3f));
+    }
+
     private int Playing(string name) => audio.Mixer.CountPlaying(SoundBank.Get(name)!);
+
+    private sealed class TestGun : aWeapon
+    {
+    }
 }

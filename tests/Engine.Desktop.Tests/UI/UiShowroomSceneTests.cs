@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content;
 using Content.Scenes;
+using Content.Scenes.UiShowroom;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;

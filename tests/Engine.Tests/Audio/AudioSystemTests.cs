@@ -194,6 +194,26 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void ABedStillBeingMadeStartsOnceItIsReadyWithoutAnyoneWaiting()
+    {
+        var made = 0;
+        SoundBank.Register("test_bed_late", () =>
+        {
+            made++;
+            return Clip("test_bed_late", SoundCategory.Music, voices: 2, loop: true);
+        });
+
+        Engine.Audio.Audio.PlayMusic("test_bed_late");
+        host.Step(3);
+        Assert.Equal(0, made);
+        Assert.Equal(0, audio.PlayingCount);
+
+        var clip = SoundBank.Get("test_bed_late")!;
+        host.Step();
+        Assert.Equal(1, audio.Mixer.CountPlaying(clip));
+    }
+
+    [Fact]
     public void ASourceKeepsOneLoopFollowsItsSettingsAndStopsWithItsObject()
     {
         var robot = new SceneObject("robot");

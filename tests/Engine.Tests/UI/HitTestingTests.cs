@@ -30,6 +30,30 @@ public sealed class HitTestingTests : IDisposable
         Assert.Equal(low.SceneObject, stage.HitAt(10f, 0f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDrawListIsBuiltOnceAFrameAndATouchFindsAWidgetMadeSinceItWasDrawn(bool drawn)
+    {
+        var below = stage.Touchable("below", 0f, 0f);
+        Action? draw = drawn ? UIDrawList.Refresh : null;
+        stage.Host.World.Step(0.02f, draw);
+        var before = UIDrawList.Stamp;
+        for (var i = 0; i < 10; i++)
+        {
+            stage.Host.World.Step(0.02f, draw);
+        }
+
+        Assert.Equal(10, UIDrawList.Stamp - before);
+
+        var above = stage.Touchable("above", 0f, 0f);
+        stage.Host.Input.TouchDown(0, UIStage.Screen(0f, 0f));
+        stage.Host.World.Step(0.02f, draw);
+
+        Assert.Equal(new[] { "select", "press" }, above.Events);
+        Assert.Empty(below.Events);
+    }
+
     [Fact]
     public void DisabledInactiveAndFadedOutAreasArePassedOver()
     {

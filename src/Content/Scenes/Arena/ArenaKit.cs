@@ -1,6 +1,8 @@
 using System.Numerics;
+using Content.Bots;
 using Content.Events;
 using Content.Robots;
+using Content.Scenes.Behaviours;
 using Content.Scenes.Plain;
 using Engine.Core;
 using Engine.Graphics;
@@ -76,7 +78,9 @@ public static class ArenaKit
 
         // Until bots fight here, the session still ends by the plain finisher.
         new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session });
-        return new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        ArenaBots.Add(arena);
+        return arena;
     }
 
     private static void Sun(ArenaLayout layout)

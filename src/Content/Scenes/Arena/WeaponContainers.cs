@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
+using Content.Scenes.Behaviours;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;

@@ -1,7 +1,8 @@
+using Content.Scenes.DriveTest;
 using Engine.Core;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>
 /// Keeps the range busy: a robot that has died and been hidden comes back as a fresh copy of its build a

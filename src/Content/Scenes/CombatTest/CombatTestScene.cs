@@ -1,3 +1,5 @@
+using Content.Scenes.DriveTest;
+using Content.Scenes.Behaviours;
 using System.Numerics;
 using Content.Events;
 using Content.Robots;
@@ -7,7 +9,7 @@ using Engine.Physics;
 using Engine.Platform;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>
 /// A firing range: the player's robot in the middle with two turrets and all four weapon kinds, three enemies

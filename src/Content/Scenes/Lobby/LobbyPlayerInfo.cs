@@ -7,7 +7,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using Game;
 using Game.UI;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
 namespace Content.Scenes.Lobby;
 

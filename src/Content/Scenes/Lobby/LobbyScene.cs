@@ -1,3 +1,4 @@
+using Content.Scenes.Behaviours;
 using System.Numerics;
 using Content.Robots;
 using Content.Scenes.Screens;
@@ -9,7 +10,7 @@ using Engine.UI.Sprites;
 using Game;
 using Game.UI;
 using KelpoInt.UI;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
 namespace Content.Scenes.Lobby;
 

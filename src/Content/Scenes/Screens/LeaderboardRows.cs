@@ -3,7 +3,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
 namespace Content.Scenes.Screens;
 

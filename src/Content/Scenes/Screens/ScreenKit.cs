@@ -5,7 +5,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI;
 using KelpoInt.UI.Widgets;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
 namespace Content.Scenes.Screens;
 

@@ -7,7 +7,7 @@ using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
 namespace Content.Scenes.Screens;
 

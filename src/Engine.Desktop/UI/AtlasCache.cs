@@ -1,0 +1,162 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Graphics;
+using Engine.UI.Sprites;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// Painted atlases kept as files, so a start does not paint them again: the name carries a digest of every
+/// sprite's definition (and of the painter's own version), the file a digest of its pixels, so a changed
+/// atlas or a damaged file is painted afresh. Without a folder every atlas is painted.
+/// </summary>
+internal static class AtlasCache
+{
+    // Raise when the painting itself changes, so pictures painted the old way are not reused.
+    private const int PainterVersion = 1;
+
+    private const int DigestLength = 32;
+
+    /// <summary>The atlas's RGBA rows from the top, from <paramref name="folder"/> when it holds them, else painted (and kept there).</summary>
+    public static byte[] Load(SpriteAtlas atlas, string? folder)
+    {
+        if (folder is null)
+        {
+            return SpriteRasterizer.PaintAtlas(atlas);
+        }
+
+        var path = Path.Combine(folder, $"atlas-{atlas.Width}x{atlas.Height}-{Key(atlas)}.rgba");
+        if (TryRead(path, atlas.Width * atlas.Height * 4) is { } kept)
+        {
+            return kept;
+        }
+
+        var painted = SpriteRasterizer.PaintAtlas(atlas);
+        TryWrite(path, painted);
+        return painted;
+    }
+
+    /// <summary>A digest of everything that decides the atlas's pixels.</summary>
+    public static string Key(SpriteAtlas atlas)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, true))
+        {
+            writer.Write(PainterVersion);
+            writer.Write(atlas.Width);
+            writer.Write(atlas.Height);
+            foreach (var sprite in atlas.Sprites)
+            {
+                Describe(writer, sprite);
+            }
+        }
+
+        hash.AppendData(stream.GetBuffer(), 0, (int)stream.Length);
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 12).ToLowerInvariant();
+    }
+
+    private static void Describe(BinaryWriter writer, SpriteInfo sprite)
+    {
+        var definition = sprite.Definition;
+        writer.Write(definition.Name);
+        writer.Write(sprite.X);
+        writer.Write(sprite.Y);
+        writer.Write(definition.Width);
+        writer.Write(definition.Height);
+        writer.Write(definition.CornerRadius);
+        writer.Write(definition.PixelSize);
+        var border = definition.Border;
+        writer.Write(border.Left);
+        writer.Write(border.Top);
+        writer.Write(border.Right);
+        writer.Write(border.Bottom);
+        writer.Write(definition.Shapes.Count);
+        foreach (var shape in definition.Shapes)
+        {
+            writer.Write((int)shape.Kind);
+            writer.Write(shape.A.X);
+            writer.Write(shape.A.Y);
+            writer.Write(shape.B.X);
+            writer.Write(shape.B.Y);
+            Describe(writer, shape.Color);
+            Describe(writer, shape.Color2);
+            writer.Write(shape.Gradient);
+            writer.Write(shape.Radius);
+            writer.Write(shape.Thickness);
+            writer.Write(shape.Softness);
+            writer.Write(shape.StartAngle);
+            writer.Write(shape.EndAngle);
+            writer.Write(shape.ClipCenter.X);
+            writer.Write(shape.ClipCenter.Y);
+            writer.Write(shape.ClipRadius);
+            var points = shape.Points ?? Array.Empty<System.Numerics.Vector2>();
+            writer.Write(points.Count);
+            foreach (var point in points)
+            {
+                writer.Write(point.X);
+                writer.Write(point.Y);
+            }
+        }
+    }
+
+    private static void Describe(BinaryWriter writer, Color color)
+    {
+        writer.Write(color.R);
+        writer.Write(color.G);
+        writer.Write(color.B);
+        writer.Write(color.A);
+    }
+
+    private static byte[]? TryRead(string path, int length)
+    {
+        try
+        {
+            var file = File.ReadAllBytes(path);
+            if (file.Length != DigestLength + length)
+            {
+                return null;
+            }
+
+            var pixels = file.AsSpan(DigestLength);
+            return SHA256.HashData(pixels).AsSpan().SequenceEqual(file.AsSpan(0, DigestLength)) ? pixels.ToArray() : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the pixels for next time; a folder that cannot be written only means painting again then.</summary>
+    private static void TryWrite(string path, byte[] pixels)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var file = File.Create(temporary))
+            {
+                file.Write(SHA256.HashData(pixels));
+                file.Write(pixels);
+            }
+
+            File.Move(temporary, path, true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Forget(temporary);
+        }
+    }
+
+    private static void Forget(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Nothing was kept; a stray temporary file is overwritten by the next try.
+        }
+    }
+}
