@@ -6,8 +6,9 @@ using KelpoInt.Gameplay;
 namespace Content.Robots;
 
 /// <summary>
-/// Shakes the camera it sits on, relative to its parent rig: a little when the player's robot is hit, more when a
-/// robot blows up near the player. The shake is a fixed wobble that dies away, so it draws no random numbers.
+/// Shakes the camera it sits on: a little when the player's robot is hit, more when a robot blows up near the
+/// player. The wobble is added to wherever the camera's own movement puts it and taken off again, so it works
+/// beside any camera rig; it is a fixed wobble that dies away, so it draws no random numbers.
 /// </summary>
 public sealed class CameraShake : Component
 {
@@ -18,7 +19,7 @@ public sealed class CameraShake : Component
 
     private readonly KelpoInt.EventSystem.EventHandler handleHit;
     private readonly KelpoInt.EventSystem.EventHandler handleDeath;
-    private Vector3 rest;
+    private Vector3 applied;
     private float amplitude;
 
     public CameraShake()
@@ -30,8 +31,6 @@ public sealed class CameraShake : Component
     public float Amplitude => amplitude;
 
     public void Kick(float strength) => amplitude = MathF.Max(amplitude, strength);
-
-    protected override void OnCreate() => rest = Transform.LocalPosition;
 
     protected override void OnEnable()
     {
@@ -45,8 +44,7 @@ public sealed class CameraShake : Component
         GameEvents.PlayerHealthSubtract.Unsubscribe(handleHit);
         GameEvents.BotDead.Unsubscribe(handleDeath);
         GameEvents.PlayerDead.Unsubscribe(handleDeath);
-        Transform.LocalPosition = rest;
-        amplitude = 0f;
+        Settle();
     }
 
     protected override void OnAfterFrame()
@@ -55,17 +53,24 @@ public sealed class CameraShake : Component
         {
             if (amplitude > 0f)
             {
-                amplitude = 0f;
-                Transform.LocalPosition = rest;
+                Settle();
             }
 
             return;
         }
 
         var t = Time.UnscaledTime;
-        var wobble = new Vector3(MathF.Sin(t * 53f) + (0.5f * MathF.Sin(t * 97f)), MathF.Sin(t * 61f), MathF.Sin(t * 47f + 1f)) * (amplitude / 1.5f);
-        Transform.LocalPosition = rest + wobble;
+        var wobble = new Vector3(MathF.Sin(t * 53f) + (0.5f * MathF.Sin(t * 97f)), MathF.Sin(t * 61f), MathF.Sin((t * 47f) + 1f)) * (amplitude / 1.5f);
+        Transform.LocalPosition += wobble - applied;
+        applied = wobble;
         amplitude *= MathF.Exp(-Decay * Time.UnscaledDeltaTime);
+    }
+
+    private void Settle()
+    {
+        Transform.LocalPosition -= applied;
+        applied = Vector3.Zero;
+        amplitude = 0f;
     }
 
     private void Blast(HealthComponent? dead)

@@ -50,6 +50,6 @@ public sealed class FeedbackTests : IDisposable
         Assert.True(shake.Amplitude > 0f);
         Assert.NotEqual(new Vector3(0f, 1f, 0f), lens.Transform.LocalPosition);
         host.RunSeconds(1.5f);
-        Assert.Equal(new Vector3(0f, 1f, 0f), lens.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f, 0f), lens.Transform.LocalPosition) < 1e-4f, $"settled at {lens.Transform.LocalPosition}");
     }
 }
