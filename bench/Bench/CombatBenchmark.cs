@@ -16,9 +16,9 @@ namespace Bench;
 /// </summary>
 public static class CombatBenchmark
 {
-    private const int RobotsPerSide = 10;
+    private const int RobotsPerSide = 14;
     private const float Gap = 13f;
-    private const int WarmupSteps = 600;
+    private const int WarmupSteps = 1500;
     private const int MeasuredSteps = 1500;
     private const int Immortal = 1_000_000_000;
 

@@ -14,9 +14,9 @@ public sealed record AppOptions
           --lang ENG|RU         interface language (default: the system's)
           --data-dir DIR        where progress, screenshots and logs are kept
           --seed N              seed the random numbers, so a run repeats
-          --scene NAME          open a registered scene by name
+          --scene NAME          open a scene by name (any case): lobby, tutorial, scrapyard, ...
           --autoplay            let the computer play
-          --sessions N          with --autoplay: play N sessions, then exit
+          --sessions N          with --autoplay: play N sessions, then exit (with --scene: N plays of it)
           --headless            run without a window (no drawing)
           --frames N            exit after N frames
           --screenshot FILE     after the last frame, save a PNG screenshot to FILE (needs a window)

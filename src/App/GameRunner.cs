@@ -25,6 +25,7 @@ public sealed class GameRunner : IDisposable
     private readonly HostServices services;
     private readonly TextWriter output;
     private SessionLog? sessions;
+    private SceneReplay? replay;
 
     public GameRunner(AppOptions options, DataFolders folders, TextWriter? output = null)
     {
@@ -175,6 +176,7 @@ public sealed class GameRunner : IDisposable
         }
 
         world.Scenes.LoadNow(options.Scene);
+        replay = new SceneReplay(world, options.Scene);
         return true;
     }
 }

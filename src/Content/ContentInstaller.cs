@@ -3,6 +3,7 @@ using Content.Robots;
 using Content.Scenes;
 using Content.Scenes.Arena;
 using Content.Sounds;
+using Content.Scenes.CombatTest;
 using Content.Scenes.DriveTest;
 using Content.Scenes.PhysicsShowroom;
 using Content.Scenes.Showroom;

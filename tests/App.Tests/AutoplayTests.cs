@@ -70,6 +70,16 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void ASceneOpenedByNameInAnyCaseIsPlayedAsManyTimesAsAsked()
+    {
+        var (code, lines) = Run("--scene", "tutorial", "--autoplay", "--sessions", "2", "--seed", "3");
+
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^session \d: scene 2 Tutorial: ", l));
+    }
+
+    [Fact]
     public void TheSameSeedPlaysTheSameResultsAndAnalyticsOffWritesNoEvents()
     {
         var first = Run("--autoplay", "--sessions", "4", "--seed", "9", "--analytics", "off");

@@ -30,16 +30,10 @@ public static class Projectiles
     public static Template PlasmaBall => plasmaBall ??= Straight(PartTuning.PlasmaBall, PlasmaGlow, new Vector3(0.55f), 0.4f, 0.2f);
 
     public static Template Rocket => rocket ??= new Template(PartTuning.Rocket, root =>
-    {
-        Rocketry(root, 1f);
-        root.AddComponent(new Game.Rocket { _speed = PartTuning.MissileRow(PartTuning.Rocket).MissileSpeed });
-    });
+        Rocketry(root, root.AddComponent(new Game.Rocket { _speed = PartTuning.MissileRow(PartTuning.Rocket).MissileSpeed }), 1f));
 
     public static Template BossRocket => bossRocket ??= new Template(PartTuning.BossRocket, root =>
-    {
-        Rocketry(root, 1.6f);
-        root.AddComponent(new Game.BossRocket { _speed = PartTuning.BossRocketSpeed });
-    });
+        Rocketry(root, root.AddComponent(new Game.BossRocket { _speed = PartTuning.BossRocketSpeed }), 1.6f));
 
     public static IReadOnlyList<Template> All => new[] { Bullet, LaserBolt, PlasmaBall, Rocket, BossRocket };
 
@@ -51,15 +45,12 @@ public static class Projectiles
             ? new ModelBuilder().Sphere(Vector3.Zero, size * 0.5f, 1, Shade(1f), ModelSlot.Glow)
             : new ModelBuilder().Box(Vector3.Zero, size, Shade(1f), ModelSlot.Glow);
         shape.Build(name).Apply(root.AddComponent<MeshRenderer>(), material, material, material);
-        Body(root, radius);
         Trail(root, glow.WithAlpha(0.8f), trailSize, 70f, 0.12f);
-
-        // Ahead of the projectile, so the spark plays before the hit sends the projectile back to the pool.
-        Sparks(root, CombatEffects.HitSpark, VFXCallMehtods.TriggerEnter);
-        root.AddComponent(new aMissile { _speed = PartTuning.MissileRow(name).MissileSpeed });
+        var missile = root.AddComponent(new aMissile { _speed = PartTuning.MissileRow(name).MissileSpeed });
+        Body(root, missile, radius, CombatEffects.HitSparkName);
     });
 
-    private static void Rocketry(SceneObject root, float scale)
+    private static void Rocketry(SceneObject root, Game.Rocket rocket, float scale)
     {
         var paint = Paint(RocketRed, "Rocket Body");
         var flame = GlowMaterial(Amber, "Rocket Flame");
@@ -71,19 +62,20 @@ public static class Projectiles
             .Sphere(new Vector3(0f, 0f, -0.4f * scale), new Vector3(0.1f, 0.1f, 0.16f) * scale, 0, Shade(1f), ModelSlot.Glow)
             .Build(root.Name)
             .Apply(root.AddComponent<MeshRenderer>(), paint, TrimMaterial(), flame);
-        Body(root, 0.35f * scale);
+        Body(root, rocket, 0.35f * scale, CombatEffects.RocketImpactName);
         var smoke = Trail(root, SmokeGrey, 0.22f * scale, 45f, 0.6f);
         smoke.EndSizeFactor = 3f;
         smoke.GravityModifier = -0.03f;
-        var trigger = Sparks(root, CombatEffects.RocketImpact, VFXCallMehtods.Custom);
-        trigger.Effects.Add(new VFXPreset { _prefab = CombatEffects.VfxOf(CombatEffects.RocketImpact), _method = VFXCallMehtods.TriggerEnter });
+        root.AddComponent<VFXTrigger>().Effects.Add(new VFXPreset { _prefab = CombatEffects.VfxOf(CombatEffects.RocketImpact), _method = VFXCallMehtods.Custom });
     }
 
-    private static void Body(SceneObject root, float radius)
+    /// <summary>What a projectile touches, and the effect it plays where it does.</summary>
+    private static void Body(SceneObject root, aMissile missile, float radius, string impact)
     {
         root.Layer = CombatLayers.Missile;
-        root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = 0.1f });
-        root.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
+        missile._radius = radius;
+        missile._hitMask = (1 << Layers.Default) | (1 << CombatLayers.Turret);
+        root.AddComponent(new ImpactEffect { _missile = missile, _effect = impact });
     }
 
     /// <summary>A short trail left in the world behind the projectile; it does not move with it.</summary>
@@ -104,12 +96,5 @@ public static class Projectiles
         trail.EndColor = color.WithAlpha(0f);
         root.AddComponent(new MissileTrail { _trail = trail });
         return trail;
-    }
-
-    private static VFXTrigger Sparks(SceneObject root, Template effect, VFXCallMehtods method)
-    {
-        var trigger = root.AddComponent<VFXTrigger>();
-        trigger.Effects.Add(new VFXPreset { _prefab = CombatEffects.VfxOf(effect), _method = method });
-        return trigger;
     }
 }

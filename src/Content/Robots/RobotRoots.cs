@@ -20,6 +20,9 @@ public static class RobotRoots
     /// <summary>How far robots keep from each other and from obstacles.</summary>
     public const float Radius = 1.35f;
 
+    /// <summary>Where a robot's nameplate hangs, above a stack of two turrets.</summary>
+    public const float HudTargetHeight = 4.6f;
+
     /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
     public static PlayerPartsController Player(Vector3 position) => Player(Root("Player", position));
 
@@ -43,15 +46,17 @@ public static class RobotRoots
         });
         root.AddComponent(new PlayerMovement { _speed = 5f, _rotationSpeed = 360f, _chassis = chassisNode, _onPlayerDead = GameEvents.PlayerDead });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        var health = Fighter(root, controller, Owners.Player, new[] { Owners.AI }, GameEvents.PlayerHealthAdd, GameEvents.PlayerHealthSubtract, GameEvents.PlayerHealthChange, GameEvents.PlayerDead);
+        var health = Fighter(root, controller, new GameBehaviour { _owner = Owners.Player }, new[] { Owners.AI }, GameEvents.PlayerHealthAdd, GameEvents.PlayerHealthSubtract, GameEvents.PlayerHealthChange, GameEvents.PlayerDead);
         root.AddComponent(new RepairController { health = health });
         return controller;
     }
 
     /// <summary>A bot's robot: a random build of the unlocked parts that drives where its navigation takes it.</summary>
-    public static AIPartsController Bot(Vector3 position)
+    public static AIPartsController Bot(Vector3 position) => Bot(Root("Bot", position));
+
+    /// <summary>Builds a bot's robot on <paramref name="root"/>, as a template does on its copy; <paramref name="identity"/> stands in for the plain actor root.</summary>
+    public static AIPartsController Bot(SceneObject root, GameBehaviour? identity = null)
     {
-        var root = Root("Bot", position);
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
         Shape(root);
         var (chassisNode, turrets) = Nodes(root);
@@ -72,25 +77,29 @@ public static class RobotRoots
             _unlocker = RobotAssets.Unlocker,
         });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, Owners.AI, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        Fighter(root, controller, identity ?? new GameBehaviour { _owner = Owners.AI }, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 
     /// <summary>
     /// What makes a robot fight: who it is, its health sized from its parts, its target volume and turret stack,
-    /// and its death. Enemies are those of <paramref name="enemies"/>.
+    /// and its death. Enemies are those of <paramref name="enemies"/>; <paramref name="identity"/> is its actor root.
     /// </summary>
-    public static HealthComponent Fighter(SceneObject root, PartsController parts, Owners owner, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
+    public static HealthComponent Fighter(SceneObject root, PartsController parts, GameBehaviour identity, Owners[] enemies, GlobalEvent onAdd, GlobalEvent onSubtract, GlobalEvent onChange, GlobalEvent onDead)
     {
         CombatLayers.Apply();
-        root.AddComponent(new GameBehaviour { _owner = owner });
+        root.AddComponent(identity);
         var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
         root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
+        root.AddComponent(new HitFlash { _health = health });
         var volume = new SceneObject("Targets", root.Transform) { Layer = CombatLayers.Targets };
         volume.AddComponent(new SphereCollider { Radius = PartTuning.TargetRadius, IsTrigger = true });
         var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });
         root.AddComponent(new TurretsController { _targetsTrigger = targets, _partsController = parts });
         root.AddComponent(new DeadController { _deadVFX = CombatEffects.VfxOf(CombatEffects.RobotDead) });
+        var plate = new SceneObject("HUD Target", root.Transform);
+        plate.Transform.LocalPosition = new Vector3(0f, HudTargetHeight, 0f);
+        plate.AddComponent<Game.HUD.HUDTarget>();
         return health;
     }
 
@@ -160,7 +169,7 @@ public static class RobotRoots
         controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
         root.AddComponent(controller);
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, owner, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        Fighter(root, controller, new GameBehaviour { _owner = owner }, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 

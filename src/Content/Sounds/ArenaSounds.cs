@@ -17,7 +17,7 @@ internal static class ArenaSounds
             var hz = i % 2 == 0 ? 880f : 660f;
             var tone = new Oscillator(Waveform.Square, Rate);
             var filter = new OnePoleFilter(Rate);
-            Add(s, i * 0.25f, 0.24f, t => filter.LowPass(tone.Next(hz), 2500f) * Envelope.Note(t, 0.005f, 0.18f, 0.04f));
+            Add(s, i * 0.25f, 0.24f, t => filter.LowPass(tone.Next(hz), 1800f) * Envelope.Note(t, 0.005f, 0.18f, 0.04f));
         }
 
         return OneShot(s);

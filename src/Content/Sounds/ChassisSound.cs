@@ -17,6 +17,9 @@ public sealed class ChassisSound : Component
     /// <summary>Metres a spider covers between two footfalls.</summary>
     public const float Stride = 0.75f;
 
+    // Standing still the motor only murmurs, so a robot on display does not drone under the music.
+    private const float IdleVolume = 0.15f;
+
     // Faster than any robot drives: a jump this big is a teleport (a spawn), not driving.
     private const float TeleportSpeed = 25f;
 
@@ -70,7 +73,7 @@ public sealed class ChassisSound : Component
         if (hum is not null)
         {
             hum.Pitch = 0.7f + (0.45f * load);
-            hum.Volume = running ? 0.3f + (0.7f * MathF.Min(load, 1f)) : 0f;
+            hum.Volume = running ? IdleVolume + ((1f - IdleVolume) * MathF.Min(load, 1f)) : 0f;
         }
 
         if (chassis is SpiderLegController && running)

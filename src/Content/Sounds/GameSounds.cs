@@ -9,12 +9,12 @@ public static class GameSounds
     public static void Register()
     {
         Music(SoundNames.MusicLobby, MusicBeds.Lobby, 0.6f);
-        Music(SoundNames.MusicFight, MusicBeds.Fight, 0.55f);
+        Music(SoundNames.MusicFight, MusicBeds.Fight, 0.75f);
         World(SoundNames.MinigunShot, WeaponSounds.MinigunShot, 0.5f, voices: 5, jitter: 0.07f);
         World(SoundNames.LaserShot, WeaponSounds.LaserShot, 0.55f, voices: 4, jitter: 0.05f);
         World(SoundNames.PlasmaShot, WeaponSounds.PlasmaShot, 0.7f, voices: 3, jitter: 0.05f);
         World(SoundNames.RocketLaunch, WeaponSounds.RocketLaunch, 0.65f, voices: 4, jitter: 0.06f);
-        World(SoundNames.RocketWhoosh, WeaponSounds.RocketWhoosh, 0.3f, voices: 4, jitter: 0.1f, loop: true);
+        World(SoundNames.RocketWhoosh, WeaponSounds.RocketWhoosh, 0.22f, voices: 4, jitter: 0.1f, loop: true);
         World(SoundNames.Hit, WeaponSounds.Hit, 0.45f, voices: 6, jitter: 0.12f);
         World(SoundNames.Impact, WeaponSounds.Impact, 0.7f, voices: 4, jitter: 0.08f);
         World(SoundNames.TurretBlownOff, RobotSounds.TurretBlownOff, 0.8f, voices: 3, jitter: 0.08f);
@@ -22,10 +22,10 @@ public static class GameSounds
         World(SoundNames.ContainerPickup, RobotSounds.ContainerPickup, 0.6f, voices: 2, jitter: 0.02f);
         World(SoundNames.TurretStack, RobotSounds.TurretStack, 0.75f, voices: 2, jitter: 0.03f);
         World(SoundNames.RepairTick, RobotSounds.RepairTick, 0.55f, voices: 2, jitter: 0f);
-        World(SoundNames.ZoneWarning, ArenaSounds.ZoneWarning, 0.45f, voices: 1, jitter: 0f);
+        World(SoundNames.ZoneWarning, ArenaSounds.ZoneWarning, 0.25f, voices: 1, jitter: 0f);
         World(SoundNames.ZoneCollapse, ArenaSounds.ZoneCollapse, 0.8f, voices: 1, jitter: 0f);
-        World(SoundNames.EngineWheels, RobotSounds.EngineWheels, 0.3f, voices: 4, jitter: 0.04f, loop: true);
-        World(SoundNames.EngineTracks, RobotSounds.EngineTracks, 0.35f, voices: 4, jitter: 0.04f, loop: true);
+        World(SoundNames.EngineWheels, RobotSounds.EngineWheels, 0.2f, voices: 4, jitter: 0.04f, loop: true);
+        World(SoundNames.EngineTracks, RobotSounds.EngineTracks, 0.18f, voices: 4, jitter: 0.04f, loop: true);
         World(SoundNames.SpiderStep, RobotSounds.SpiderStep, 0.4f, voices: 6, jitter: 0.15f);
         World(SoundNames.DoorClose, ArenaSounds.DoorClose, 0.9f, voices: 1, jitter: 0f);
         Interface(SoundNames.UiClick, InterfaceSounds.UiClick, 0.45f, voices: 3, jitter: 0.03f);

@@ -20,7 +20,15 @@ public sealed class SoundCues : Component
     /// <summary>Seconds before a collapse at which the zone warns.</summary>
     public const float ZoneWarningSeconds = 3f;
 
+    // Where the door's slam falls in its sound: the sound starts this much before the door shuts.
+    private const float DoorSlamAt = 0.85f;
+
     private readonly Subscription[] subscriptions;
+    private readonly Action<SceneInfo> sceneLoaded;
+    private readonly Action partsSelected;
+    private readonly Action<int> partPicked;
+    private World? world;
+    private float doorSeconds;
 
     public SoundCues()
     {
@@ -44,6 +52,9 @@ public sealed class SoundCues : Component
             new(GameEvents.ZoneTimerTick, HandleZoneTimerTick),
             new(GameEvents.WaveStart, HandleWaveStart),
         };
+        sceneLoaded = HandleSceneLoaded;
+        partsSelected = HandlePartsSelected;
+        partPicked = HandlePartPicked;
     }
 
     public void HandleGameStateChange(object? sender, object? data)
@@ -206,6 +217,11 @@ public sealed class SoundCues : Component
         }
 
         UIButton.Clicked += HandleButtonClick;
+        world = World.Current;
+        if (world is not null)
+        {
+            world.Scenes.Loaded += sceneLoaded;
+        }
     }
 
     protected override void OnDisable()
@@ -216,6 +232,10 @@ public sealed class SoundCues : Component
         }
 
         UIButton.Clicked -= HandleButtonClick;
+        if (world is not null)
+        {
+            world.Scenes.Loaded -= sceneLoaded;
+        }
     }
 
     // A container hands its weapon over from its trigger contact, inside a physics step; robots are
@@ -232,6 +252,42 @@ public sealed class SoundCues : Component
         {
             target.SceneObject.AddComponent<THook>();
         }
+    }
+
+    /// <summary>The lobby's picks have no global event: its part selector is listened to while the lobby lasts.</summary>
+    private void HandleSceneLoaded(SceneInfo scene)
+    {
+        if (!Audio.Audible || SceneObject.FindFirst<RobotPartSelector>() is not { } selector)
+        {
+            return;
+        }
+
+        selector.OnPartsSelected += partsSelected;
+        selector.OnSelectionChange += partPicked;
+        doorSeconds = SceneObject.FindFirst<LobbyFinisher>()?._doorTweener.Duration ?? DoorSlamAt;
+    }
+
+    /// <summary>Each pick mounting its part on the preview robot; the strip's first showing (0) is no pick.</summary>
+    private void HandlePartPicked(int selection)
+    {
+        if (selection > 0)
+        {
+            Audio.Play(SoundNames.TurretStack);
+        }
+    }
+
+    /// <summary>The door sound, started so its slam lands as the door shuts.</summary>
+    private void HandlePartsSelected()
+    {
+        Audio.Play(SoundNames.TurretStack);
+        var lead = doorSeconds - DoorSlamAt;
+        if (lead <= 0f)
+        {
+            Audio.Play(SoundNames.DoorClose);
+            return;
+        }
+
+        Schedule(lead, static () => Audio.Play(SoundNames.DoorClose));
     }
 
     private static void HandleButtonClick(UIButton button) => Audio.Play(SoundNames.UiClick);

@@ -7,11 +7,14 @@ namespace Engine.Desktop.UI;
 /// <summary>
 /// A label's text as drawable pieces: lines of runs, each encoded as the zero-terminated UTF-8 raylib
 /// reads and measured at the fonts' base size. Redone only when the text, the wrapping or the wrap
-/// width changes.
+/// width changes, into the lists and byte buffers of the last layout, so a timer or a nameplate that
+/// changes every frame allocates nothing once its buffers are big enough.
 /// </summary>
 internal sealed unsafe class LabelLayout
 {
     private readonly List<List<Piece>> lines = new();
+    private readonly Stack<List<Piece>> spareLines = new();
+    private readonly List<byte[]> spareBytes = new();
     private string? source;
     private bool wrapped;
     private float wrapWidth;
@@ -30,73 +33,91 @@ internal sealed unsafe class LabelLayout
         source = label.Text;
         wrapped = label.Wrap;
         wrapWidth = width;
-        lines.Clear();
-        foreach (var run in label.Runs)
-        {
-            while (lines.Count <= run.Line)
-            {
-                lines.Add(new List<Piece>());
-            }
-
-            if (!label.Wrap)
-            {
-                lines[run.Line].Add(Make(run.Text, run.Bold, fonts, measureSize));
-            }
-        }
-
-        if (label.Wrap)
-        {
-            Wrap(label.Runs, fonts, measureSize, width);
-        }
-    }
-
-    private void Wrap(IReadOnlyList<UITextRun> runs, FontAtlas fonts, float measureSize, float width)
-    {
-        var lineCount = lines.Count;
-        lines.Clear();
+        Recycle();
+        var runs = label.Runs;
+        var lineCount = runs.Count == 0 ? 0 : runs[^1].Line + 1;
         for (var line = 0; line < lineCount; line++)
         {
-            var current = new List<Piece>();
+            var current = NewLine();
             var used = 0f;
-            lines.Add(current);
-            foreach (var run in runs.Where(r => r.Line == line))
+            for (var r = 0; r < runs.Count; r++)
             {
-                foreach (var word in Words(run.Text))
+                var run = runs[r];
+                if (run.Line != line)
                 {
-                    var piece = Make(word, run.Bold, fonts, measureSize);
-                    if (used > 0f && used + piece.Width > width && word.Trim().Length > 0)
-                    {
-                        current = new List<Piece>();
-                        lines.Add(current);
-                        used = 0f;
-                        piece = Make(word.TrimStart(), run.Bold, fonts, measureSize);
-                    }
-
-                    current.Add(piece);
-                    used += piece.Width;
+                    continue;
                 }
+
+                if (!label.Wrap)
+                {
+                    current.Add(Make(run.Text, run.Bold, fonts, measureSize));
+                    continue;
+                }
+
+                current = Wrap(run, current, ref used, fonts, measureSize, width);
             }
         }
     }
 
-    /// <summary>Words with the spaces before them, so pieces placed side by side read as the text did.</summary>
-    private static IEnumerable<string> Words(string text)
+    /// <summary>Places a run word by word (each with the spaces before it), starting a new line where the next word would not fit.</summary>
+    private List<Piece> Wrap(UITextRun run, List<Piece> current, ref float used, FontAtlas fonts, float measureSize, float width)
     {
+        var text = run.Text.AsSpan();
         var start = 0;
         for (var i = 1; i <= text.Length; i++)
         {
-            if (i == text.Length || (text[i] == ' ' && text[i - 1] != ' '))
+            if (i != text.Length && (text[i] != ' ' || text[i - 1] == ' '))
             {
-                yield return text[start..i];
-                start = i;
+                continue;
             }
+
+            var word = text[start..i];
+            start = i;
+            var piece = Make(word, run.Bold, fonts, measureSize);
+            if (used > 0f && used + piece.Width > width && !word.Trim().IsEmpty)
+            {
+                spareBytes.Add(piece.Bytes);
+                current = NewLine();
+                used = 0f;
+                piece = Make(word.TrimStart(), run.Bold, fonts, measureSize);
+            }
+
+            current.Add(piece);
+            used += piece.Width;
         }
+
+        return current;
     }
 
-    private static Piece Make(string text, bool bold, FontAtlas fonts, float measureSize)
+    private List<Piece> NewLine()
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        var line = spareLines.Count > 0 ? spareLines.Pop() : new List<Piece>();
+        lines.Add(line);
+        return line;
+    }
+
+    private void Recycle()
+    {
+        foreach (var line in lines)
+        {
+            foreach (var piece in line)
+            {
+                spareBytes.Add(piece.Bytes);
+            }
+
+            line.Clear();
+            spareLines.Push(line);
+        }
+
+        lines.Clear();
+    }
+
+    private Piece Make(ReadOnlySpan<char> text, bool bold, FontAtlas fonts, float measureSize)
+    {
+        var length = Encoding.UTF8.GetByteCount(text);
+        var bytes = Buffer(length + 1);
         Encoding.UTF8.GetBytes(text, bytes);
+        bytes[length] = 0;
         var font = bold ? fonts.Bold : fonts.Regular;
         float width;
         fixed (byte* pointer = bytes)
@@ -107,6 +128,25 @@ internal sealed unsafe class LabelLayout
         return new Piece(bytes, bold, width);
     }
 
-    /// <summary>One run of one line: its bytes, its weight and its width at the measuring size.</summary>
-    internal readonly record struct Piece(byte[] Bytes, bool Bold, float Width);
+    /// <summary>A spare buffer of at least <paramref name="size"/> bytes, or a new one.</summary>
+    private byte[] Buffer(int size)
+    {
+        for (var i = spareBytes.Count - 1; i >= 0; i--)
+        {
+            var bytes = spareBytes[i];
+            if (bytes.Length >= size)
+            {
+                spareBytes.RemoveAt(i);
+                return bytes;
+            }
+        }
+
+        return new byte[size];
+    }
+
+    /// <summary>One run of one line: its zero-terminated bytes (the buffer may be longer), its weight and its width at the measuring size.</summary>
+    internal readonly record struct Piece(byte[] Bytes, bool Bold, float Width)
+    {
+        public bool IsEmpty => Bytes[0] == 0;
+    }
 }

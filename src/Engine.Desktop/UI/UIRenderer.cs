@@ -366,7 +366,7 @@ internal sealed unsafe class UIRenderer : IDisposable
 
     private void DrawPiece(LabelLayout.Piece piece, Vector2 position, float rotation, float size, Raylib_cs.Color tint, float outline, Raylib_cs.Color outlineTint)
     {
-        if (piece.Bytes.Length <= 1)
+        if (piece.IsEmpty)
         {
             return;
         }

@@ -88,6 +88,7 @@ public sealed class SceneManager
 
         pending = null;
         world.UnloadSceneObjects();
+        EngineStatics.ResetForScene();
         ActiveScene = new SceneInfo(scene.BuildIndex, scene.Name);
         using (world.BeginBuild())
         {

@@ -21,10 +21,17 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         ActiveInHierarchy = true;
-        if (World.Current is null || World.BuildingPrototype)
+        if (World.BuildingPrototype)
         {
             IsPrototype = true;
             return;
+        }
+
+        // Outside a template's build an object must belong to a running world; one made before the
+        // host starts (or after it stopped) would otherwise never come alive and nobody would know why.
+        if (World.Current is null)
+        {
+            throw new InvalidOperationException($"'{name}' was made with no world running; start a host first, or build it as a template.");
         }
 
         OwnerWorld = World.Current;

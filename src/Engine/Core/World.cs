@@ -23,6 +23,7 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> buildBatch = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private double accumulator;
+    private int failedPhysicsSteps;
     private int buildDepth;
     private bool objectsRemoved;
 
@@ -187,18 +188,35 @@ public sealed partial class World : IDisposable
             Time.FixedTime += step;
             Dispatch(physicsList, Hooks.PhysicsStep);
             Routines.RunPhysicsStep();
-            try
-            {
-                Physics?.Step(step);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception, "Physics step failed");
-            }
+            StepPhysics(step);
         }
 
         Time.InPhysicsStep = false;
         Time.DeltaTime = frameDelta;
+    }
+
+    /// <summary>A physics step that keeps failing is told once, not fifty times a second, and again once it steps again.</summary>
+    private void StepPhysics(float step)
+    {
+        try
+        {
+            Physics?.Step(step);
+        }
+        catch (Exception exception)
+        {
+            if (failedPhysicsSteps++ == 0)
+            {
+                Log.Exception(exception, "Physics step failed");
+            }
+
+            return;
+        }
+
+        if (failedPhysicsSteps > 0)
+        {
+            Log.Warning($"Physics steps again after {failedPhysicsSteps} failed steps.");
+            failedPhysicsSteps = 0;
+        }
     }
 
     private void FlushPreferences()

@@ -2,13 +2,13 @@ using Engine.Core;
 
 namespace Engine.Graphics;
 
-/// <summary>Scene-wide look: ambient fill, sky and fog, and the ground height blob shadows lie on.</summary>
+/// <summary>Scene-wide look: ambient fill, sky and fog, and the ground height blob shadows lie on. Each scene starts from the defaults.</summary>
 public static class RenderSettings
 {
     static RenderSettings()
     {
         Reset();
-        EngineStatics.Register(Reset);
+        EngineStatics.RegisterPerScene(Reset);
     }
 
     /// <summary>Light that reaches every surface, whatever way it faces.</summary>

@@ -11,65 +11,57 @@ public static class UIMarkup
     public const string BoldOpen = "[b]";
     public const string BoldClose = "[/b]";
 
-    /// <summary>Splits <paramref name="text"/> into runs of equal weight per line; an empty line gives one empty run.</summary>
+    /// <summary>
+    /// Splits <paramref name="text"/> into runs of equal weight per line; an empty line gives one empty
+    /// run. Plain one-line text (a timer, a name) is one run of the text itself, so it costs nothing.
+    /// </summary>
     public static void Parse(string text, List<UITextRun> runs)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(runs);
         runs.Clear();
-        var line = 0;
-        var bold = 0;
-        var piece = new StringBuilder();
-        var lineHasRun = false;
-
-        void Flush(bool force)
+        if (text.AsSpan().IndexOfAny('\n', '\r', '[') < 0)
         {
-            if (piece.Length == 0 && !force)
-            {
-                return;
-            }
-
-            runs.Add(new UITextRun(line, piece.ToString(), bold > 0));
-            piece.Clear();
-            lineHasRun = true;
+            runs.Add(new UITextRun(0, text, false));
+            return;
         }
 
+        var cursor = new RunCursor(text, runs);
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
             if (c == '\n')
             {
-                Flush(!lineHasRun);
-                line++;
-                lineHasRun = false;
+                cursor.EndLine(i);
                 continue;
             }
 
             if (c == '\r')
             {
+                cursor.Flush(i, false);
+                cursor.SkipTo(i + 1);
                 continue;
             }
 
             if (c == '[' && Matches(text, i, BoldOpen))
             {
-                Flush(false);
-                bold++;
+                cursor.Flush(i, false);
+                cursor.Bold++;
                 i += BoldOpen.Length - 1;
+                cursor.SkipTo(i + 1);
                 continue;
             }
 
             if (c == '[' && Matches(text, i, BoldClose))
             {
-                Flush(false);
-                bold = Math.Max(0, bold - 1);
+                cursor.Flush(i, false);
+                cursor.Bold = Math.Max(0, cursor.Bold - 1);
                 i += BoldClose.Length - 1;
-                continue;
+                cursor.SkipTo(i + 1);
             }
-
-            piece.Append(c);
         }
 
-        Flush(!lineHasRun);
+        cursor.Flush(text.Length, !cursor.LineHasRun);
     }
 
     /// <summary>The text as it reads, without markup.</summary>
@@ -94,4 +86,46 @@ public static class UIMarkup
 
     private static bool Matches(string text, int index, string tag) =>
         string.CompareOrdinal(text, index, tag, 0, tag.Length) == 0;
+
+    /// <summary>Where the run being read starts, on which line and at what weight.</summary>
+    private ref struct RunCursor
+    {
+        private readonly string text;
+        private readonly List<UITextRun> runs;
+        private int start;
+        private int line;
+
+        public RunCursor(string text, List<UITextRun> runs)
+        {
+            this.text = text;
+            this.runs = runs;
+        }
+
+        public int Bold { get; set; }
+
+        public bool LineHasRun { get; private set; }
+
+        public void SkipTo(int index) => start = index;
+
+        /// <summary>Ends the run at <paramref name="end"/>; an empty one is kept only when <paramref name="force"/>.</summary>
+        public void Flush(int end, bool force)
+        {
+            if (end == start && !force)
+            {
+                return;
+            }
+
+            runs.Add(new UITextRun(line, start == 0 && end == text.Length ? text : text[start..end], Bold > 0));
+            start = end;
+            LineHasRun = true;
+        }
+
+        public void EndLine(int index)
+        {
+            Flush(index, !LineHasRun);
+            line++;
+            LineHasRun = false;
+            start = index + 1;
+        }
+    }
 }

@@ -1,5 +1,5 @@
 using Content.Robots;
-using Content.Scenes;
+using Content.Scenes.CombatTest;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
@@ -68,6 +68,6 @@ public sealed class CombatTestSceneTests : IDisposable
         Assert.True(near.SceneObject.IsDestroyed, "a dead robot hides and the range replaces it");
         Assert.True(SceneObject.FindFirst<ArenaWeaponController>()!.Weapons.Count >= 2, "the near enemy's turret left a container each time it died");
         Assert.Contains(SceneObject.FindAll<SparringPartsController>(includeInactive: false), e => e.Transform.Position == CombatTestScene.NearEnemy);
-        Assert.Empty(host.Log.Entries.Where(e => e.Level >= Engine.Services.LogLevel.Warning));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= Engine.Services.LogLevel.Warning);
     }
 }

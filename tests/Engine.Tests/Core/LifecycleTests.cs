@@ -152,4 +152,37 @@ public sealed class LifecycleTests : IDisposable
             yield return null;
         }
     }
+
+    [Fact]
+    public void APhysicsStepThatKeepsFailingIsLoggedOnceAndAgainAfterItRecovers()
+    {
+        host.ExpectError("Physics step failed");
+        var physics = new FailingPhysics { FailuresLeft = 50 };
+        host.World.Physics = physics;
+
+        host.Step(30, 0.02f);
+        Assert.Single(host.Log.Entries, e => e.Message == "Physics step failed");
+
+        host.Step(30, 0.02f);
+        Assert.Single(host.Log.Entries, e => e.Message == "Physics step failed");
+        Assert.Single(host.Log.Entries, e => e.Message.Contains("after 50 failed steps", StringComparison.Ordinal));
+        Assert.Equal(10, physics.Stepped);
+    }
+
+    private sealed class FailingPhysics : IPhysicsSystem
+    {
+        public int FailuresLeft { get; set; }
+
+        public int Stepped { get; private set; }
+
+        public void Step(float fixedDeltaTime)
+        {
+            if (FailuresLeft-- > 0)
+            {
+                throw new InvalidOperationException("solver broke");
+            }
+
+            Stepped++;
+        }
+    }
 }

@@ -129,4 +129,31 @@ public sealed class SceneAndTemplateTests : IDisposable
         Assert.Empty(Resources.LoadAll("Prefabs/Things"));
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void EverySceneStartsFromTheDefaultSkyNotTheLastScenes()
+    {
+        var defaultSky = Engine.Graphics.RenderSettings.SkyColor;
+        var seen = new List<Engine.Graphics.Color>();
+        host.World.Scenes.Register(7, "dusk", () => Engine.Graphics.RenderSettings.SkyColor = Engine.Graphics.Color.Black);
+        host.World.Scenes.Register(8, "plain", () => seen.Add(Engine.Graphics.RenderSettings.SkyColor));
+
+        host.World.Scenes.LoadNow(7);
+        host.World.Scenes.LoadNow(8);
+
+        Assert.Equal(new[] { defaultSky }, seen);
+        Assert.NotEqual(defaultSky, Engine.Graphics.Color.Black);
+    }
+
+    [Fact]
+    public void AnObjectMadeWithNoWorldRunningFailsLoudlyWhileATemplateStillBuilds()
+    {
+        var template = new Template("Crate", o => o.AddComponent<Recorder>());
+        host.Dispose();
+
+        var failure = Assert.Throws<InvalidOperationException>(() => new SceneObject("stray"));
+
+        Assert.Contains("'stray'", failure.Message, StringComparison.Ordinal);
+        Assert.NotNull(template.GetComponent<Recorder>());
+    }
 }

@@ -34,4 +34,24 @@ public sealed class MarkupTests
         label.Text = "c";
         Assert.Equal(new UITextRun(0, "c", false), Assert.Single(label.Runs));
     }
+
+    [Fact]
+    public void PlainOneLineTextIsItsOwnRunAndParsingItAgainAllocatesNothing()
+    {
+        var runs = new List<UITextRun>(4);
+        var timer = "01:23";
+        UIMarkup.Parse(timer, runs);
+        Assert.Same(timer, Assert.Single(runs).Text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            UIMarkup.Parse(timer, runs);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        UIMarkup.Parse("a\r\n[b]b[/b]", runs);
+        Assert.Equal(new[] { new UITextRun(0, "a", false), new UITextRun(1, "b", true) }, runs);
+    }
 }

@@ -76,6 +76,30 @@ public sealed class BotBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ABotGivesUpAContainerItCannotGetNearAndGoesForTheNextOne()
+    {
+        var wall = new Engine.Core.SceneObject("Cover");
+        wall.Transform.Position = new Vector3(10f, 1f, 0f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 2f, 6f);
+        wall.AddComponent<Engine.Navigation.NavObstacle>();
+        var (bot, movement) = Ready(Vector3.Zero);
+        var wedged = rig.Container(new Vector3(10f, 0f, 0f));
+        var open = rig.Container(new Vector3(-25f, 0f, 0f));
+
+        bot.Process();
+        Assert.Same(wedged.Transform, bot.Target);
+        for (var step = 0; step < 400 && bot.Target == wedged.Transform; step++)
+        {
+            rig.Host.Step();
+            bot.Process();
+        }
+
+        Assert.Same(open.Transform, bot.Target);
+        Assert.Equal(open.Transform.Position, movement.Destination);
+        Assert.DoesNotContain(wedged, bot.InZoneWeaponContainers);
+    }
+
+    [Fact]
     public void ADeadTurretTargetIsPassedOverForThePlayer()
     {
         var (bot, _) = Ready(Vector3.Zero);

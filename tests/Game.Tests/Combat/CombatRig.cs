@@ -47,9 +47,7 @@ internal static class CombatRig
     {
         var template = new Template(Shot, root =>
         {
-            root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-            root.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
-            root.AddComponent(new aMissile { _speed = speed });
+            root.AddComponent(new aMissile { _speed = speed, _radius = 0.2f });
         });
         var holder = new SceneObject("Missiles");
         var pool = holder.AddComponent(new ObjectPool { _autoEnable = true, _templates = new[] { template } });

@@ -143,7 +143,7 @@ public sealed class HealthRepairDeathTests : IDisposable
                 root.AddComponent<WeaponPart>();
                 root.AddComponent(new CountingWeapon { _type = kind });
             });
-            Resources.Register(ArenaWeaponContainer.PATH, new Template("Container " + kind, root => root.AddComponent(new ArenaWeaponContainer { _original = original.GetComponent<WeaponPart>() })));
+            Resources.Register(ArenaWeaponContainer.PATH, new Template("Container " + kind, root => root.AddComponent(new ArenaWeaponContainer { _original = original.GetComponent<WeaponPart>()! })));
         }
 
         var containers = new SceneObject("Containers").AddComponent<ArenaWeaponController>();

@@ -43,6 +43,9 @@ internal static class ArenaCover
         model.Apply(solid.AddComponent<MeshRenderer>(), Trim, Trim, Glow);
     }
 
+    /// <summary>The solid box a piece of <paramref name="kind"/> stands in, before its scale.</summary>
+    public static Vector3 SizeOf(CoverKind kind) => ModelOf(kind).Size;
+
     private static (Model Model, Vector3 Size) ModelOf(CoverKind kind)
     {
         if (!Models.TryGetValue(kind, out var entry))

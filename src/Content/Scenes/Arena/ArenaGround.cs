@@ -64,10 +64,10 @@ internal static class ArenaGround
         {
             var lift = (Hash(x, z) % 5) * 0.012f;
             builder.Box(centre + new Vector3(0f, -0.06f + lift, 0f), new Vector3(size, 0.1f, size), Pick(layout.GroundColors, x / 2, z / 3));
-            if (Hash(z, x) % 3 == 0)
+            if (Hash(z, x) % 6 == 0)
             {
                 var yaw = 15f + (Hash(x, z) % 30);
-                builder.Box(centre + new Vector3(0f, lift, 0f), new Vector3(size * 0.8f, 0.06f, 0.3f), Shade(layout.GroundColors[0], 0.92f), euler: new Vector3(0f, yaw, 0f));
+                builder.Box(centre + new Vector3(0f, lift, 0f), new Vector3(size * 0.9f, 0.05f, 0.6f), Shade(layout.GroundColors[0], 0.94f), euler: new Vector3(0f, yaw, 0f));
             }
         });
         return builder.Build(layout.Name + " Ground").Mesh;

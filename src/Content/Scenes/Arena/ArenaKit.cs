@@ -1,14 +1,15 @@
 using System.Numerics;
+using Content.Bots;
 using Content.Events;
 using Content.Robots;
 using Content.Scenes.Behaviours;
-using Content.Scenes.Plain;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.UI;
 using Game;
+using Game.BattleManagement;
 using Game.SessionManagement;
 using Game.Zone;
 
@@ -72,11 +73,18 @@ public static class ArenaKit
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
-        new SceneObject("Finish").AddComponent(new ArenaFinish { _director = director });
-
-        // Until bots fight here, the session still ends by the plain finisher.
-        new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session });
-        return new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        Screens.HudBuilder.Build(ui);
+        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
+        var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        var bots = ArenaBots.Add(arena);
+        new SceneObject("BattleController").AddComponent(new BattleController
+        {
+            _sessionManager = session,
+            _botsManager = bots,
+            _onPlayerDead = GameEvents.PlayerDead,
+            _onBotDead = GameEvents.BotDead,
+        });
+        return arena;
     }
 
     private static void Sun(ArenaLayout layout)
@@ -225,6 +233,7 @@ public static class ArenaKit
         var camera = new SceneObject("Main Camera", rig.Transform);
         camera.Transform.SetLocalPositionAndRotation(offset, MathUtil.LookRotation(-offset));
         camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<CameraShake>();
         return camera.AddComponent(new PlayerCamera { _onAddTurret = GameEvents.PlayerAddTurret, _onRemoveTurret = GameEvents.PlayerRemoveTurret });
     }
 }

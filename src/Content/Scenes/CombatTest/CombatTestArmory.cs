@@ -1,7 +1,7 @@
 using Engine.Core;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>Mounts extra weapons on a robot once its own build stands, so they stack a second turret.</summary>
 public sealed class CombatTestArmory : Component

@@ -2,7 +2,7 @@ using Content.Scenes.DriveTest;
 using Engine.Core;
 using Game;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>
 /// Keeps the range busy: a robot that has died and been hidden comes back as a fresh copy of its build a
@@ -10,7 +10,7 @@ namespace Content.Scenes;
 /// </summary>
 public sealed class CombatTestRange : Component
 {
-    public const float RespawnDelay = 1.5f;
+    public const float RespawnDelay = 0.5f;
 
     private readonly List<Slot> slots = new();
 

@@ -5,7 +5,7 @@ using Engine.UI;
 using Game;
 using KelpoInt.Gameplay;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>
 /// The player's health and the repair's state, rewritten only when either changes; R repairs, and under

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using KelpoInt.Gameplay;
 
-namespace Content.Scenes;
+namespace Content.Scenes.CombatTest;
 
 /// <summary>Turns its robot about the vertical at a steady rate while the robot lives.</summary>
 public sealed class TurnInPlace : Component

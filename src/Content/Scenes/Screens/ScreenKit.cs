@@ -23,10 +23,23 @@ public static class ScreenKit
     {
         var root = new SceneObject("UI Root");
         root.AddComponent<UIRoot>();
-        root.AddComponent<UIPanel>();
         root.AddComponent<UICamera>();
-        root.AddComponent<UINavigator>();
+        Complete(root);
         return root.Transform;
+    }
+
+    /// <summary>Gives a UI root what the screens need: a panel to draw in and the keyboard/gamepad navigator.</summary>
+    public static void Complete(SceneObject root)
+    {
+        if (root.GetComponent<UIPanel>() is null)
+        {
+            root.AddComponent<UIPanel>();
+        }
+
+        if (root.GetComponent<UINavigator>() is null)
+        {
+            root.AddComponent<UINavigator>();
+        }
     }
 
     /// <summary>A screen's focus scope; the back key opens <paramref name="menu"/>.</summary>
@@ -42,14 +55,14 @@ public static class ScreenKit
     public static UIPauseMenu PauseMenu(Transform root)
     {
         var settings = SettingsForm(root);
-        var (formObject, frame) = FormWindow("Pause Menu", root, 440, 420, 40, "paused");
+        var (formObject, frame) = FormWindow("Pause Menu", root, 440, 370, 40, "paused");
         var menu = formObject.AddComponent<UIPauseMenu>();
         Configure(menu, frame);
         menu._settings = settings;
-        var resume = Button("Resume", frame, "resume", 0f, 80f, 300, 62, Green, menu.Resume);
-        Button("Settings", frame, "settings", 0f, 0f, 300, 62, Blue, menu.OpenSettings);
-        menu._leaveButton = Button("Leave", frame, "leave", 0f, -80f, 300, 62, Accent, menu.Leave).SceneObject;
-        menu._quitButton = Button("Quit", frame, "quit", 0f, -80f, 300, 62, Accent, UIPauseMenu.Quit).SceneObject;
+        var resume = Button("Resume", frame, "resume", 0f, 50f, 300, 62, Green, menu.Resume);
+        Button("Settings", frame, "settings", 0f, -30f, 300, 62, Blue, menu.OpenSettings);
+        menu._leaveButton = Button("Leave", frame, "leave", 0f, -110f, 300, 62, Accent, menu.Leave).SceneObject;
+        menu._quitButton = Button("Quit", frame, "quit", 0f, -110f, 300, 62, Accent, UIPauseMenu.Quit).SceneObject;
         var scope = formObject.AddComponent<UIFocusScope>();
         scope.FirstFocus = resume.SceneObject;
         scope.OnBack.Add(menu.Resume);

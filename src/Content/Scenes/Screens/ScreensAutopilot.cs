@@ -12,17 +12,18 @@ namespace Content.Scenes.Screens;
 /// </summary>
 public sealed class ScreensAutopilot : Component
 {
-    internal float _pressInterval = 0.6f;
-    internal float _pauseAt = 11f;
+    /// <summary>How long a player looks at what has the focus before pressing it.</summary>
+    internal float _pressDelay = 0.6f;
+    internal float _pauseAt = 2.5f;
     internal float _pauseFor = 1f;
     internal UIPauseMenu? _pauseMenu;
 
-    private float nextPress;
+    private SceneObject? looking;
+    private float since;
     private bool paused;
 
     protected override void OnFirstFrame()
     {
-        nextPress = Time.UnscaledTime + _pressInterval;
         if (_pauseMenu is not null)
         {
             Schedule(_pauseAt, PauseOnce);
@@ -31,16 +32,21 @@ public sealed class ScreensAutopilot : Component
 
     protected override void OnFrame()
     {
-        if (Time.UnscaledTime < nextPress || paused)
+        var target = !paused && UIFocusScope.Top is { Navigates: true } scope ? UINavigator.EnsureFocus(scope) : null;
+        if (target != looking)
+        {
+            looking = target;
+            since = Time.UnscaledTime;
+            return;
+        }
+
+        if (target is null || Time.UnscaledTime - since < _pressDelay)
         {
             return;
         }
 
-        nextPress = Time.UnscaledTime + _pressInterval;
-        if (UIFocusScope.Top is { Navigates: true } scope && UINavigator.EnsureFocus(scope) is { } target)
-        {
-            UINavigator.Press(target);
-        }
+        since = Time.UnscaledTime;
+        UINavigator.Press(target);
     }
 
     private void PauseOnce()

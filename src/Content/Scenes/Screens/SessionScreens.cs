@@ -18,9 +18,12 @@ namespace Content.Scenes.Screens;
 public static class SessionScreens
 {
     /// <summary>The screens of a play scene; with <paramref name="player"/> the repair button too, which needs the player's robot.</summary>
-    public static Transform Build(bool tutorial, bool player)
+    public static Transform Build(bool tutorial, bool player) => Build(ScreenKit.Root(), tutorial, player);
+
+    /// <summary>The same under a UI root the scene already has (the one its stick lives in).</summary>
+    public static Transform Build(Transform root, bool tutorial, bool player)
     {
-        var root = ScreenKit.Root();
+        ScreenKit.Complete(root.SceneObject);
         var menu = ScreenKit.PauseMenu(root);
         var overlay = Node("Session Overlay", root, 0f, 0f);
 
@@ -47,10 +50,10 @@ public static class SessionScreens
             _formParent = root,
             _crownContainer = crown,
         });
-        overlay.AddComponent(new UIScreenShot { _screen = ScreenShots.ARENA, _delay = 10f });
+        overlay.AddComponent(new UIScreenShot { _screen = ScreenShots.ARENA, _delay = 10f, _onSessionFinish = GameEvents.SessionFinish });
         if (Autoplay.Enabled)
         {
-            overlay.AddComponent(new ScreensAutopilot { _pauseMenu = menu });
+            overlay.AddComponent(new ScreensAutopilot { _pauseMenu = menu, _pressDelay = 2.5f });
         }
 
         return root;

@@ -12,11 +12,18 @@ namespace Game.AI;
 /// </summary>
 public sealed class BotBehaviour : GameBehaviour
 {
+    /// <summary>How long a bot tries for a container without getting nearer before it gives that one up.</summary>
+    public const float GIVE_UP_SECONDS = 2f;
+
+    // Less than this counts as no progress towards a container.
+    private const float Progress = 0.25f;
+
     private static ArenaWeaponController? weaponSpawnController;
     private static Transform? player;
 
     private readonly List<ArenaWeaponContainer> inZoneWeaponContainers = new();
     private readonly List<float> containerDistances = new();
+    private readonly HashSet<ArenaWeaponContainer> unreachable = new();
     private AIPartsController? partsController;
     private TurretsController? turretsController;
     private Transform? target;
@@ -25,6 +32,8 @@ public sealed class BotBehaviour : GameBehaviour
     private Action<GameBehaviour?>? changeTargetHandler;
     private System.EventHandler? pickUpHandler;
     private System.EventHandler? leaveZoneHandler;
+    private float nearestSoFar;
+    private float stalledFor;
 
     static BotBehaviour()
     {
@@ -56,7 +65,13 @@ public sealed class BotBehaviour : GameBehaviour
 
     public void Process()
     {
-        if (!isActive || Target is not null)
+        if (!isActive)
+        {
+            return;
+        }
+
+        GiveUpStalledContainer();
+        if (Target is not null)
         {
             return;
         }
@@ -143,7 +158,7 @@ public sealed class BotBehaviour : GameBehaviour
         for (var i = 0; i < weapons.Count; i++)
         {
             var container = weapons[i];
-            if (!container.IsAlive() || container.GetComponent<ZoneBody>() is not { InZone: true })
+            if (!container.IsAlive() || unreachable.Contains(container) || container.GetComponent<ZoneBody>() is not { InZone: true })
             {
                 continue;
             }
@@ -170,6 +185,8 @@ public sealed class BotBehaviour : GameBehaviour
 
         Unwatch();
         watchedContainer = container;
+        nearestSoFar = float.MaxValue;
+        stalledFor = 0f;
         pickUpHandler ??= HandlePickUp;
         container.OnPickUp += pickUpHandler;
         watchedZoneBody = container.GetComponent<ZoneBody>();
@@ -178,6 +195,34 @@ public sealed class BotBehaviour : GameBehaviour
             leaveZoneHandler ??= HandleLeaveZone;
             watchedZoneBody.OnLeaveZone += leaveZoneHandler;
         }
+    }
+
+    // A container the bot cannot get to (wedged against cover, say) would hold it in place for good.
+    private void GiveUpStalledContainer()
+    {
+        if (watchedContainer is null || !watchedContainer.IsAlive())
+        {
+            return;
+        }
+
+        var offset = watchedContainer.Transform.Position - Transform.Position;
+        var distance = new Vector2(offset.X, offset.Z).Length();
+        if (distance < nearestSoFar - Progress)
+        {
+            nearestSoFar = distance;
+            stalledFor = 0f;
+            return;
+        }
+
+        stalledFor += Time.FixedDeltaTime;
+        if (stalledFor < GIVE_UP_SECONDS)
+        {
+            return;
+        }
+
+        unreachable.Add(watchedContainer);
+        Unwatch();
+        Target = null;
     }
 
     private void Unwatch()

@@ -8,7 +8,9 @@ namespace Game;
 /// <summary>
 /// A pooled projectile that flies straight ahead at constant speed for at most five seconds and twice its
 /// weapon's range. It reports back to the weapon that fired it: <see cref="OnHit"/> with what it touched, or
-/// <see cref="OnHide"/> when the flight ends without a touch.
+/// <see cref="OnHide"/> when the flight ends without a touch. It finds what it touches by sweeping each
+/// step's move against the layers it hits, so however fast it flies it cannot pass through a thin target,
+/// and a pooled projectile needs no physics body of its own.
 /// </summary>
 public class aMissile : Component
 {
@@ -18,6 +20,8 @@ public class aMissile : Component
     public const float TurretPush = 5f;
 
     internal float _speed = 20f;
+    internal float _radius = 0.25f;
+    internal int _hitMask = Physics.DefaultRaycastLayers;
 
     private float flightTime;
     private float flightStamp = float.NaN;
@@ -28,6 +32,9 @@ public class aMissile : Component
 
     /// <summary>Raised in a physics step when the flight ended without a touch.</summary>
     public event EventHandler? OnHide;
+
+    /// <summary>Raised where the flight touched something, before the hit is reported; for the looks of an impact.</summary>
+    public event Action<aMissile>? OnTouch;
 
     public float Speed => _speed;
 
@@ -63,18 +70,28 @@ public class aMissile : Component
         ending = false;
         flightTime = FLY_TIME;
         flightStamp = Engine.Core.Time.FixedTime;
-        if (!Step())
+        if (!Step() && IsFlying)
         {
             ending = true;
         }
     }
 
-    /// <summary>One physics step of flight; false when the flight ends after this step.</summary>
+    /// <summary>One physics step of flight; false when the flight ends after this step or has ended in a touch.</summary>
     protected virtual bool Step()
     {
         var dt = Engine.Core.Time.FixedDeltaTime;
         flightTime -= dt;
-        Transform.Position += Transform.Forward * (_speed * dt);
+        var from = Transform.Position;
+        var direction = Transform.Forward;
+        var distance = _speed * dt;
+        if (Physics.Raycast(from, direction, out var hit, distance + _radius, _hitMask, QueryTriggerInteraction.Ignore))
+        {
+            Transform.Position = hit.Point - (direction * _radius);
+            Touch(hit.Collider);
+            return false;
+        }
+
+        Transform.Position = from + (direction * distance);
         return flightTime > 0f && !OutOfRange();
     }
 
@@ -112,20 +129,23 @@ public class aMissile : Component
             return;
         }
 
-        if (!Step())
+        if (!Step() && IsFlying)
         {
             ending = true;
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>The flight ends where it touched <paramref name="other"/>.</summary>
+    protected void Touch(Collider other)
     {
-        if (!IsFlying)
+        // Sensing volumes (the zone, containers) are no obstacle: only solid colliders stop a shot.
+        if (!IsFlying || other.IsTrigger)
         {
             return;
         }
 
         StopFlight();
+        OnTouch?.Invoke(this);
         RaiseHit(HitBy(other));
     }
 

@@ -4,7 +4,7 @@ using Game.SessionManagement;
 namespace Game.UI;
 
 /// <summary>
-/// Waits for the session to finish, shows the crown on a victory, then makes the result form from its
+/// Waits for the session to finish (and for the finish cinematic, when the scene has one), shows the crown on a victory, then makes the result form from its
 /// template and opens it with the outcome, the part being unlocked and its progress before and for this session.
 /// </summary>
 public sealed class UISessionFinisher : Component
@@ -20,6 +20,7 @@ public sealed class UISessionFinisher : Component
     private SessionFinishData sessionFinishData;
     private RobotPart? part;
     private float initialPartUnlockProgress;
+    private Director? director;
 
     protected override void OnFirstFrame()
     {
@@ -27,6 +28,11 @@ public sealed class UISessionFinisher : Component
         initialPartUnlockProgress = _unlocker.Progress;
         sessionManager = SceneObject.FindFirst<SessionManager>() ?? throw new OperationCanceledException(NoSessionManagerMessage);
         sessionManager.OnSessionFinish += HandleSessionFinish;
+        director = SceneObject.FindFirst<Director>();
+        if (director is not null)
+        {
+            director.OnFinish += CreateForm;
+        }
     }
 
     protected override void OnDestroy()
@@ -34,6 +40,11 @@ public sealed class UISessionFinisher : Component
         if (sessionManager is not null)
         {
             sessionManager.OnSessionFinish -= HandleSessionFinish;
+        }
+
+        if (director is not null)
+        {
+            director.OnFinish -= CreateForm;
         }
     }
 
@@ -45,7 +56,10 @@ public sealed class UISessionFinisher : Component
             _crownContainer?.SetActive(true);
         }
 
-        CreateForm();
+        if (director is null)
+        {
+            CreateForm();
+        }
     }
 
     private void CreateForm()

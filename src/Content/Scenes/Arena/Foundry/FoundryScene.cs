@@ -27,10 +27,10 @@ public static class FoundryScene
         Cover = new CoverPiece[]
         {
             new(CoverKind.Furnace, 0f, 0f),
-            new(CoverKind.Furnace, 30f, 30f, 45f),
-            new(CoverKind.Furnace, -30f, -30f, 45f),
-            new(CoverKind.Furnace, 30f, -30f),
-            new(CoverKind.Furnace, -30f, 30f),
+            new(CoverKind.Furnace, 33f, 33f, 45f),
+            new(CoverKind.Furnace, -33f, -33f, 45f),
+            new(CoverKind.Furnace, 33f, -33f),
+            new(CoverKind.Furnace, -33f, 33f),
             new(CoverKind.SteelBeam, 14f, 0f, 90f),
             new(CoverKind.SteelBeam, -14f, 0f, 90f),
             new(CoverKind.SteelBeam, 0f, 14f),

@@ -1,0 +1,393 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Navigation;
+using Engine.Services;
+using Game.AI;
+using Game.Zone;
+using KelpoInt.Gameplay;
+
+namespace Game;
+
+/// <summary>
+/// Plays the player's robot for --autoplay the way a decent new player would: it only pushes the stick
+/// (<see cref="InputController.Move"/>) and, below half health, presses repair when the button is ready.
+/// It looks around a few times a second, not every step, and its hand is not quite steady.
+/// </summary>
+public sealed class PlayerAutopilot : Component
+{
+    internal float _reactionTime = 0.35f;
+    internal float _containerReach = 32f;
+    internal float _fightDistance = 10f;
+    internal float _waitDistance = 22f;
+    internal float _weakRatio = 1.3f;
+    internal float _backOffRange = 16f;
+    internal float _threatRange = 18f;
+    internal float _outnumberedRatio = 1f;
+    internal float _repairBelow = 0.5f;
+    internal float _wobbleDegrees = 14f;
+    internal float _zoneMargin = 0.8f;
+
+    private const float CornerReached = 1.2f;
+    private const float StuckSeconds = 1.5f;
+    private const float StuckDistance = 0.6f;
+    private const float UnstickSeconds = 0.8f;
+
+    private const float GiveUpSeconds = 2.5f;
+
+    private readonly NavPath path = new();
+    private readonly HashSet<ArenaWeaponContainer> givenUp = new();
+    private ArenaWeaponContainer? chasing;
+    private float chasingBest;
+    private float chasingSince;
+    private Transform? robot;
+    private HealthComponent? health;
+    private ZoneBody? zoneBody;
+    private TurretsController? turrets;
+    private RepairController? repair;
+    private BotsManager? bots;
+    private ArenaWeaponController? weapons;
+    private ZoneController? zone;
+    private NavSurface? surface;
+    private Transform? centre;
+
+    private float nextLook;
+    private float clock;
+    private Vector3 goal;
+    private bool hasGoal;
+    private float engageAt;
+    private Vector2 hand;
+    private Vector3 lastSpot;
+    private float lastSpotAt;
+    private float unstickUntil;
+    private Vector2 unstick;
+
+    /// <summary>What the autopilot was after at its last look, for the overlay and the tests.</summary>
+    public AutopilotIntent Intent { get; private set; }
+
+    protected override void OnDisable() => InputController.Move = Vector2.Zero;
+
+    protected override void OnPhysicsStep()
+    {
+        clock += Time.FixedDeltaTime;
+        if (!FindRobot())
+        {
+            InputController.Move = Vector2.Zero;
+            return;
+        }
+
+        if (health!.Current <= 0)
+        {
+            InputController.Move = Vector2.Zero;
+            return;
+        }
+
+        PressRepairWhenHurt();
+        if (clock >= nextLook)
+        {
+            nextLook = clock + (_reactionTime * Rng.Range(0.7f, 1.3f));
+            Look();
+        }
+
+        InputController.Move = Steer();
+    }
+
+    private bool FindRobot()
+    {
+        if (robot is not null && robot.SceneObject.IsAlive())
+        {
+            return true;
+        }
+
+        var movement = SceneObject.FindFirst<PlayerMovement>();
+        if (movement is null)
+        {
+            return false;
+        }
+
+        robot = movement.Transform;
+        health = movement.GetComponent<HealthComponent>();
+        zoneBody = movement.GetComponent<ZoneBody>();
+        turrets = movement.GetComponent<TurretsController>();
+        repair = movement.GetComponent<RepairController>();
+        bots = SceneObject.FindFirst<BotsManager>();
+        weapons = SceneObject.FindFirst<ArenaWeaponController>();
+        zone = SceneObject.FindFirst<ZoneController>();
+        surface = SceneObject.FindFirst<NavSurface>();
+        centre = SceneObject.FindWithTag(BotMovementController.CENTER_TAG)?.Transform;
+        return health is not null;
+    }
+
+    // What the repair button does: nothing while it shows a cool-down.
+    private void PressRepairWhenHurt()
+    {
+        if (repair is null || health!.Percent >= _repairBelow || repair.CooldownTimer > 0f)
+        {
+            return;
+        }
+
+        repair.Repair();
+    }
+
+    private void Look()
+    {
+        var here = robot!.Position;
+        var middle = centre?.Position ?? Vector3.Zero;
+        if (zoneBody is { InZone: false })
+        {
+            Aim(AutopilotIntent.ReturnToZone, middle);
+            return;
+        }
+
+        var enemy = NearestEnemy(here);
+        if (IsOutnumbered(here, out var threat) || (enemy is not null && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
+        {
+            var from = enemy is not null && threat == Vector3.Zero ? enemy.Transform.Position : threat;
+            Aim(AutopilotIntent.BackOff, BotMovementController.FleePoint(here, from, middle, ZoneRadius() * _zoneMargin));
+            return;
+        }
+
+        if (NearestContainer(here) is { } container)
+        {
+            Chase(container, here);
+            Aim(AutopilotIntent.Container, container.Transform.Position);
+            return;
+        }
+
+        if (enemy is not null)
+        {
+            // Only a robot it outlasts is closed on; a tougher one is watched from beyond its guns' reach.
+            engageAt = IsTougherThan(enemy) ? _waitDistance : _fightDistance;
+            Aim(AutopilotIntent.Attack, enemy.Transform.Position);
+            return;
+        }
+
+        Aim(AutopilotIntent.Wander, middle);
+    }
+
+    /// <summary>Two or more living bots within <see cref="_threatRange"/> that together clearly outlast the player; the middle of them.</summary>
+    private bool IsOutnumbered(Vector3 here, out Vector3 middle)
+    {
+        middle = Vector3.Zero;
+        if (bots is null || !bots.IsAlive())
+        {
+            return false;
+        }
+
+        var count = 0;
+        var theirs = 0f;
+        var list = bots.Bots;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var bot = list[i];
+            if (!bot.isActive || Vector3.Distance(here, bot.Transform.Position) > _threatRange)
+            {
+                continue;
+            }
+
+            middle += bot.Transform.Position;
+            theirs += bot.GetGameComponent<HealthComponent>() is { } health ? (float)health.Current : 0f;
+            count++;
+        }
+
+        if (count > 0)
+        {
+            middle /= count;
+        }
+
+        return count >= 2 && health!.Current < theirs * _outnumberedRatio;
+    }
+
+    private void Aim(AutopilotIntent intent, Vector3 point)
+    {
+        Intent = intent;
+        goal = point;
+        hasGoal = true;
+        var drift = _wobbleDegrees * MathF.PI / 180f * Rng.Range(-1f, 1f);
+        hand = new Vector2(MathF.Cos(drift), MathF.Sin(drift));
+        if (surface is null || !surface.CalculatePath(robot!.Position, point, path))
+        {
+            path.Clear();
+        }
+    }
+
+    private Vector2 Steer()
+    {
+        var here = robot!.Position;
+        if (Stuck(here))
+        {
+            return unstick;
+        }
+
+        if (!hasGoal)
+        {
+            return Vector2.Zero;
+        }
+
+        var toGoal = new Vector2(goal.X - here.X, goal.Z - here.Z);
+        var stopAt = Intent switch
+        {
+            AutopilotIntent.Attack => engageAt,
+            AutopilotIntent.Wander => 6f,
+            _ => 0.4f,
+        };
+        if (toGoal.Length() <= stopAt)
+        {
+            return Intent == AutopilotIntent.Attack && engageAt <= _fightDistance ? Circle(toGoal) : Vector2.Zero;
+        }
+
+        var way = NextCorner(here) - new Vector2(here.X, here.Z);
+        if (way.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        way = Vector2.Normalize(way);
+        return Rotate(way, hand);
+    }
+
+    // Sideways round the target while in range, as players do to dodge.
+    private static Vector2 Circle(Vector2 toTarget)
+    {
+        if (toTarget.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        var side = Vector2.Normalize(new Vector2(-toTarget.Y, toTarget.X));
+        return side * 0.6f;
+    }
+
+    private Vector2 NextCorner(Vector3 here)
+    {
+        var flat = new Vector2(here.X, here.Z);
+        var points = path.Corners;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var corner = new Vector2(points[i].X, points[i].Z);
+            if (Vector2.Distance(corner, flat) > CornerReached)
+            {
+                return corner;
+            }
+        }
+
+        return new Vector2(goal.X, goal.Z);
+    }
+
+    private bool Stuck(Vector3 here)
+    {
+        if (clock < unstickUntil)
+        {
+            return true;
+        }
+
+        if (Vector3.Distance(here, lastSpot) > StuckDistance || !hasGoal)
+        {
+            lastSpot = here;
+            lastSpotAt = clock;
+            return false;
+        }
+
+        if (clock - lastSpotAt < StuckSeconds)
+        {
+            return false;
+        }
+
+        var angle = Rng.Range(0f, MathF.Tau);
+        unstick = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        unstickUntil = clock + UnstickSeconds;
+        lastSpotAt = clock;
+        return true;
+    }
+
+    private GameBehaviour? NearestEnemy(Vector3 here)
+    {
+        if (BotBehaviour.IsLiving(turrets?.Target))
+        {
+            return turrets!.Target;
+        }
+
+        if (bots is null || !bots.IsAlive())
+        {
+            return null;
+        }
+
+        GameBehaviour? nearest = null;
+        var best = float.MaxValue;
+        var list = bots.Bots;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var bot = list[i];
+            if (!bot.IsAlive() || !bot.isActive)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(here, bot.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = bot;
+            }
+        }
+
+        return nearest;
+    }
+
+    private bool IsTougherThan(GameBehaviour enemy) =>
+        enemy.GetGameComponent<HealthComponent>() is { } theirs && theirs.Current > health!.Current;
+
+    private bool IsMuchWeakerThan(GameBehaviour enemy) =>
+        enemy.GetGameComponent<HealthComponent>() is { } theirs && health!.Current < theirs.Current * _weakRatio;
+
+    // Like a player, it stops trying for a container it keeps failing to reach.
+    private void Chase(ArenaWeaponContainer container, Vector3 here)
+    {
+        var distance = Vector3.Distance(here, container.Transform.Position);
+        if (container != chasing || distance < chasingBest - 0.5f)
+        {
+            chasing = container;
+            chasingBest = distance;
+            chasingSince = clock;
+            return;
+        }
+
+        if (clock - chasingSince >= GiveUpSeconds)
+        {
+            givenUp.Add(container);
+            chasing = null;
+        }
+    }
+
+    private ArenaWeaponContainer? NearestContainer(Vector3 here)
+    {
+        if (weapons is null || !weapons.IsAlive())
+        {
+            return null;
+        }
+
+        ArenaWeaponContainer? nearest = null;
+        var best = _containerReach;
+        var list = weapons.Weapons;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var container = list[i];
+            if (!container.IsAlive() || givenUp.Contains(container) || container.GetComponent<ZoneBody>() is not { InZone: true })
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(here, container.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = container;
+            }
+        }
+
+        return nearest;
+    }
+
+    private float ZoneRadius() => zone is not null && zone.IsAlive() ? zone.Radius : 50f;
+
+    private static Vector2 Rotate(Vector2 v, Vector2 by) => new((v.X * by.X) - (v.Y * by.Y), (v.X * by.Y) + (v.Y * by.X));
+}
