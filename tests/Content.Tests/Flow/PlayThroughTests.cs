@@ -50,7 +50,7 @@ public sealed class PlayThroughTests : IDisposable
         });
 
         host.World.Scenes.LoadNow(BuildLayout.Startup);
-        var done = host.RunUntil(() => finished == sessions, sessions * 60 * 20);
+        var done = host.RunUntil(() => finished == sessions, sessions * 60 * 300);
         Autoplay.Enabled = false;
 
         Assert.True(done, $"only {finished} of {sessions} sessions finished");

@@ -3,13 +3,13 @@ using Content.Bots;
 using Content.Events;
 using Content.Robots;
 using Content.Scenes.Behaviours;
-using Content.Scenes.Plain;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.UI;
 using Game;
+using Game.BattleManagement;
 using Game.SessionManagement;
 using Game.Zone;
 
@@ -74,11 +74,15 @@ public static class ArenaKit
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
         Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
-
-        // Until bots fight here, the session still ends by the plain finisher.
-        new SceneObject("Finisher").AddComponent(new PlainSessionFinisher { _sessionManager = session });
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
-        ArenaBots.Add(arena);
+        var bots = ArenaBots.Add(arena);
+        new SceneObject("BattleController").AddComponent(new BattleController
+        {
+            _sessionManager = session,
+            _botsManager = bots,
+            _onPlayerDead = GameEvents.PlayerDead,
+            _onBotDead = GameEvents.BotDead,
+        });
         return arena;
     }
 

@@ -34,10 +34,16 @@ public sealed class DamageableZoneBody : ZoneBody
     public override void Leave()
     {
         StopDamage();
-        var started = StartRoutine(Damage());
 
-        // A dead robot's routine ends on its first step, before the handle could be kept.
-        dot = started.IsRunning ? started : null;
+        // A robot that is hidden or switched off has left the volume with its collider, not driven out of it.
+        if (IsActiveAndEnabled)
+        {
+            var started = StartRoutine(Damage());
+
+            // A dead robot's routine ends on its first step, before the handle could be kept.
+            dot = started.IsRunning ? started : null;
+        }
+
         base.Leave();
     }
 
