@@ -73,6 +73,7 @@ public static class ArenaKit
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
+        Screens.HudBuilder.Build(ui);
         Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
         var bots = ArenaBots.Add(arena);
