@@ -6,7 +6,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.HUD;
-using static Content.Scenes.UiShowroomWidgets;
+using static Content.Scenes.UiShowroom.UiShowroomWidgets;
 
 namespace Content.Scenes.Screens;
 
