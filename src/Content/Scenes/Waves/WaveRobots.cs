@@ -24,6 +24,10 @@ public static class WaveRobots
     public const int BossHealth = 1500;
     public const float ScoutDamageShare = 0.4f;
 
+    // The boss's rockets scatter round their target, so each that lands has to count.
+    public const int BossRocketDamage = 18;
+    public const float BossVolleysPerSecond = 0.6f;
+
     private static Template? minigunScout;
     private static Template? laserScout;
     private static Template? kamikaze;
@@ -92,6 +96,8 @@ public static class WaveRobots
         gun.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         var weapon = gun.GetComponent<aWeapon>()!;
         weapon._missile = PartTuning.BossRocket;
+        weapon._damage = BossRocketDamage;
+        weapon._shootsPerSecond = BossVolleysPerSecond;
         return weapon;
     }
 
