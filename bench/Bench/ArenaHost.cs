@@ -1,6 +1,5 @@
 using Content;
 using Content.Scenes.Arena;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Services;
@@ -17,13 +16,7 @@ public static class ArenaHost
         Autoplay.Enabled = true;
         var host = new HeadlessHost(new HostServices { Random = new SeededRandom(seed) }, captureLog: false) { FrameSeconds = StepSeconds };
         ContentInstaller.Install(host.World);
-        host.World.Scenes.RegisterExtra("bench-" + layout.Name, () =>
-        {
-            ArenaKit.Build(layout);
-
-            // The plain stand-in would end the session after a few seconds; here the battle plays out.
-            SceneObject.Find("Finisher")?.Destroy();
-        });
+        host.World.Scenes.RegisterExtra("bench-" + layout.Name, () => ArenaKit.Build(layout));
         host.World.Scenes.LoadNow("bench-" + layout.Name);
         return host;
     }

@@ -4,14 +4,13 @@ using Content.Scenes.Arena.Foundry;
 using Content.Scenes.Arena.Scrapyard;
 using Content.Scenes.Arena.Tutorial;
 using Engine.Core;
-using Game.AI;
-using KelpoInt.Gameplay;
+using Game.SessionManagement;
 
 namespace Bench;
 
 /// <summary>
-/// Plays each arena with the autopilot over many seeds and tells who won: the player when every bot has died,
-/// the bots when the player has. Prints wins, defeats and the median length per arena.
+/// Plays each arena with the autopilot over many seeds and counts how its sessions ended. Prints wins, defeats
+/// and the median length per arena.
 /// </summary>
 public static class ArenaOutcomes
 {
@@ -40,24 +39,14 @@ public static class ArenaOutcomes
     private static (bool? Won, float Seconds) Play(ArenaLayout layout, int seed)
     {
         using var host = ArenaHost.Open(layout, seed);
-        host.Step(100);
-        var manager = SceneObject.FindFirst<BotsManager>()!;
-        var health = SceneObject.FindWithTag("Player")!.GetComponent<HealthComponent>()!;
-        for (var step = 0; step < MaxSteps; step++)
+        var session = SceneObject.FindFirst<SessionManager>()!;
+        SessionFinishData? finish = null;
+        session.OnSessionFinish += data => finish = data;
+        for (var step = 0; step < MaxSteps && finish is null; step++)
         {
-            if (health.Current <= 0)
-            {
-                return (false, Time.TimeSinceStart);
-            }
-
-            if (manager.BotsLeft == 0)
-            {
-                return (true, Time.TimeSinceStart);
-            }
-
             host.Step();
         }
 
-        return (null, Time.TimeSinceStart);
+        return finish is { } done ? (done.Result == SessionResults.Victory, (float)done.Duration) : (null, Time.TimeSinceStart);
     }
 }

@@ -91,6 +91,7 @@ public static class RobotRoots
         root.AddComponent(identity);
         var health = root.AddComponent(new HealthComponent { _onAdd = onAdd, _onSubtract = onSubtract, _onChange = onChange, _onDead = onDead });
         root.AddComponent(new HealthController { _health = health, _partsController = parts, _healthPerTurret = PartTuning.HealthPerTurret });
+        root.AddComponent(new HitFlash { _health = health });
         var volume = new SceneObject("Targets", root.Transform) { Layer = CombatLayers.Targets };
         volume.AddComponent(new SphereCollider { Radius = PartTuning.TargetRadius, IsTrigger = true });
         var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });

@@ -14,6 +14,7 @@ using Engine.Services;
 using Engine.UI;
 using Game;
 using Game.SessionManagement;
+using Game.Zone;
 using KelpoInt.Gameplay;
 using Xunit;
 
@@ -128,6 +129,67 @@ public sealed class SoundCuesTests : IDisposable
         }
 
         Assert.Equal(names, heard);
+    }
+
+    [Fact]
+    public void AContainerPickedUpInAFightIsHeardAndTheRobotsOwnBuildIsNot()
+    {
+        Autoplay.Enabled = true;
+        host.World.Scenes.LoadNow(BuildLayout.Startup);
+        var pickups = 0;
+        var taken = 0;
+        for (var frame = 0; frame < 60 * 120 && pickups == 0; frame++)
+        {
+            var containers = SceneObject.FindAll<ArenaWeaponContainer>().Count();
+            host.Step();
+            pickups = Playing(SoundNames.ContainerPickup);
+            taken = containers - SceneObject.FindAll<ArenaWeaponContainer>().Count();
+
+            // The sound comes with a container taken (gone at the end of that frame), never with a robot's own build.
+            Assert.True(pickups <= Math.Max(taken, 0), $"{pickups} pick-up sounds for {taken} containers taken");
+        }
+
+        // Robots that reach containers on the same frame are each heard.
+        Assert.InRange(pickups, 1, taken);
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void TheZoneWarnsThreeSecondsBeforeItCollapsesAndRumblesAsItDoes()
+    {
+        new SceneObject("cues").AddComponent<SoundCues>();
+        var holder = new SceneObject("zone");
+        holder.SetActive(false);
+        var zone = holder.AddComponent(new ZoneController { _firstCollapseDuration = 15f, _regularCollapseDuration = 5f });
+
+        GameEvents.ZoneTimerTick.Invoke(zone, 11f);
+        Assert.Equal(0, Playing(SoundNames.ZoneWarning));
+        GameEvents.ZoneTimerTick.Invoke(zone, 12f);
+        Assert.Equal(1, Playing(SoundNames.ZoneWarning));
+
+        audio.Mixer.StopAll();
+        audio.Mixer.Mix(new float[64]);
+        zone.Collapses = 1;
+        GameEvents.ZoneTimerTick.Invoke(zone, 12f);
+        Assert.Equal(0, Playing(SoundNames.ZoneWarning));
+        GameEvents.ZoneTimerTick.Invoke(zone, 2f);
+        Assert.Equal(1, Playing(SoundNames.ZoneWarning));
+
+        GameEvents.ZoneStateChange.Invoke(zone, ZoneStates.Normal);
+        Assert.Equal(0, Playing(SoundNames.ZoneCollapse));
+        GameEvents.ZoneStateChange.Invoke(zone, ZoneStates.Collapse);
+        Assert.Equal(1, Playing(SoundNames.ZoneCollapse));
+    }
+
+    [Fact]
+    public void RepairTicksSoundAtTheRobotButEmptyHealsDoNot()
+    {
+        new SceneObject("cues").AddComponent<SoundCues>();
+        var health = new SceneObject("player").AddComponent<HealthComponent>();
+        GameEvents.PlayerHealthAdd.Invoke(health, new HealthData(this, 0));
+        Assert.Equal(0, Playing(SoundNames.RepairTick));
+        GameEvents.PlayerHealthAdd.Invoke(health, new HealthData(this, 90));
+        Assert.Equal(1, Playing(SoundNames.RepairTick));
     }
 
     [Fact]

@@ -29,8 +29,12 @@ internal sealed class BotRig : IDisposable
         Weapons = new SceneObject("Weapons").AddComponent<ArenaWeaponController>();
         var player = new SceneObject("Player") { Tag = "Player" };
         player.Transform.Position = new Vector3(0f, 0f, -30f);
-        player.AddComponent(new PlayerMovement { _usePhysics = false, _chassis = player.Transform });
+        var chassis = new SceneObject("Chassis", player.Transform);
+        chassis.AddComponent<Game.Tests.Robot.TestChassis>();
+        player.AddComponent(new PlayerMovement { _usePhysics = false, _chassis = chassis.Transform });
         PlayerHealth = player.AddComponent(new HealthComponent { _initialValue = 100 });
+        PlayerZone = player.AddComponent(new ZoneBody { _onEnter = ZoneEvent, _onLeave = ZoneEvent });
+        Repair = player.AddComponent(new RepairController { health = PlayerHealth, RepairCooldown = 0.1f });
         Player = player.AddComponent<GameBehaviour>();
         Resources.Register(Names, new Template("Leaderboard", root => root.AddComponent(new Leaderboard { _names = new[] { "Ant", "Bee", "Cat" } })));
     }
@@ -44,6 +48,10 @@ internal sealed class BotRig : IDisposable
     public GameBehaviour Player { get; }
 
     public HealthComponent PlayerHealth { get; }
+
+    public ZoneBody PlayerZone { get; }
+
+    public RepairController Repair { get; }
 
     public GlobalEvent BotSpawn { get; } = new("BotSpawn");
 
@@ -62,6 +70,19 @@ internal sealed class BotRig : IDisposable
         root.Transform.Position = at;
         BuildBot(root);
         return root.GetComponent<BotBehaviour>()!;
+    }
+
+    /// <summary>A bots manager with one spawn point per position; bots come a second after the next frame.</summary>
+    public BotsManager Manager(params Vector3[] points)
+    {
+        var container = new SceneObject("Bot Spawn Points");
+        foreach (var point in points)
+        {
+            new SceneObject("Point", container.Transform).Transform.Position = point;
+        }
+
+        container.AddComponent<BotSpawnPointsContainer>();
+        return new SceneObject("Bots").AddComponent(new BotsManager { _botPrefab = BotTemplate, _onBotSpawn = BotSpawn, _onBotDead = BotDead });
     }
 
     public ArenaWeaponContainer Container(Vector3 at)

@@ -14,17 +14,7 @@ public sealed class BotsManagerTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private BotsManager Manager(int points)
-    {
-        var container = new SceneObject("Bot Spawn Points");
-        for (var i = 0; i < points; i++)
-        {
-            new SceneObject("Point " + i, container.Transform).Transform.Position = new Vector3(i * 5f, 0f, 10f);
-        }
-
-        container.AddComponent<BotSpawnPointsContainer>();
-        return new SceneObject("Bots").AddComponent(new BotsManager { _botPrefab = rig.BotTemplate, _onBotSpawn = rig.BotSpawn, _onBotDead = rig.BotDead });
-    }
+    private BotsManager Manager(int points) => rig.Manager(Enumerable.Range(0, points).Select(i => new Vector3(i * 5f, 0f, 10f)).ToArray());
 
     [Fact]
     public void OneBotPerSpawnPointAppearsOnConsecutiveFramesASecondAfterTheStart()

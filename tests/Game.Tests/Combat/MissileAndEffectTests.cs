@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Graphics;
 using Engine.Hosting;
 using Game;
@@ -21,16 +22,23 @@ public sealed class MissileAndEffectTests : IDisposable
     public void AFlightWithoutAHitEndsAtTwiceTheRangeOrAfterFiveSecondsAndGoesBackToThePool(float speed, float range, float distance)
     {
         var pool = CombatRig.Missiles(speed);
+        var weapon = new SceneObject("Gun").AddComponent(new OneShotWeapon { _range = range, _missile = CombatRig.Shot });
         host.Step();
-        var missile = pool.Obtain<aMissile>(CombatRig.Shot);
         var hides = 0;
-        missile.OnHide += (_, _) => hides++;
-        missile.Init(Vector3.Zero, Quaternion.Identity, range);
+        var ends = new List<float>();
+        weapon.OnShoot += missile => missile.OnHide += (_, _) =>
+        {
+            hides++;
+            ends.Add(missile.Transform.Position.Z);
+        };
 
+        weapon.Fire();
         host.RunUntil(() => hides > 0, 400);
+        host.Step();
+
         Assert.Equal(1, hides);
-        Assert.InRange(missile.Transform.Position.Z, distance - 0.01f, distance + (speed * 0.02f) + 0.01f);
-        Assert.False(missile.SceneObject.ActiveSelf);
+        Assert.InRange(ends[0], distance - 0.01f, distance + (speed * 0.02f) + 0.01f);
+        Assert.Equal(1, pool.Count);
     }
 
     [Fact]
@@ -51,6 +59,27 @@ public sealed class MissileAndEffectTests : IDisposable
         Assert.Equal(93, (int)target.Current);
         Assert.Equal(new object?[] { weapon }, hits);
         Assert.Equal(free + 1, pool.Count);
+    }
+
+    [Fact]
+    public void AShotFiredInsideTheZoneFliesThroughTriggerVolumesToTheRobotBehind()
+    {
+        CombatRig.Missiles(20f);
+        var zone = new SceneObject("Zone");
+        zone.AddComponent(new CapsuleCollider { Radius = 40f, Height = 120f, IsTrigger = true });
+        var pickup = new SceneObject("Pickup");
+        pickup.Transform.Position = new Vector3(0f, 1f, 2.5f);
+        pickup.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        pickup.AddComponent(new SphereCollider { Radius = 0.8f, IsTrigger = true });
+        var target = CombatRig.Target(new Vector3(0f, 1f, 6f), 100);
+        var weapon = new SceneObject("Gun").AddComponent(new OneShotWeapon { _damage = 7, _range = 20f, _missile = CombatRig.Shot });
+        weapon.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step();
+
+        weapon.Fire();
+        host.Step(30);
+
+        Assert.Equal(93, (int)target.Current);
     }
 
     [Fact]

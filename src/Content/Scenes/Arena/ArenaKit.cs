@@ -256,6 +256,7 @@ public static class ArenaKit
         var camera = new SceneObject("Main Camera", rig.Transform);
         camera.Transform.SetLocalPositionAndRotation(offset, MathUtil.LookRotation(-offset));
         camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<CameraShake>();
         return camera.AddComponent(new PlayerCamera { _onAddTurret = GameEvents.PlayerAddTurret, _onRemoveTurret = GameEvents.PlayerRemoveTurret });
     }
 }

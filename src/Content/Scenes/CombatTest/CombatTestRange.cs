@@ -10,7 +10,7 @@ namespace Content.Scenes.CombatTest;
 /// </summary>
 public sealed class CombatTestRange : Component
 {
-    public const float RespawnDelay = 1.5f;
+    public const float RespawnDelay = 0.5f;
 
     private readonly List<Slot> slots = new();
 

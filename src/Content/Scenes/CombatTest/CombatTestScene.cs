@@ -49,13 +49,15 @@ public static class CombatTestScene
         var range = new SceneObject("Range").AddComponent<CombatTestRange>();
         var player = Player();
         range.Watch(player, Player, true);
-        Enemy(range, NearEnemy, PartTemplates.Tracks, PartTemplates.TwinTurret, 25f, PartTemplates.RocketGun);
+        Enemy(range, NearEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 25f, PartTemplates.RocketGun);
         Enemy(range, LaserOnlyEnemy, PartTemplates.Spider, PartTemplates.BasicTurret, -18f, PartTemplates.Laser, PartTemplates.PlasmaGun);
         Enemy(range, FarEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 30f, PartTemplates.PlasmaGun, PartTemplates.Minigun);
 
-        var camera = new SceneObject("Main Camera");
+        var rig = new SceneObject("Camera Rig");
+        range._camera = rig.AddComponent(new DriveTestCamera { _target = player.Transform, _offset = new Vector3(0f, 27f, -15f) });
+        var camera = new SceneObject("Main Camera", rig.Transform);
         camera.AddComponent<Camera>().FieldOfView = 60f;
-        range._camera = camera.AddComponent(new DriveTestCamera { _target = player.Transform, _offset = new Vector3(0f, 27f, -15f) });
+        camera.AddComponent<CameraShake>();
 
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         SceneKit.Label("Combat test", new Vector2(32f, 24f), 38f, true);

@@ -20,10 +20,10 @@ public sealed class PlayerAutopilot : Component
     internal float _containerReach = 32f;
     internal float _fightDistance = 10f;
     internal float _waitDistance = 22f;
-    internal float _weakRatio = 1f;
+    internal float _weakRatio = 1.3f;
     internal float _backOffRange = 16f;
     internal float _threatRange = 18f;
-    internal float _outnumberedRatio = 0.6f;
+    internal float _outnumberedRatio = 1f;
     internal float _repairBelow = 0.5f;
     internal float _wobbleDegrees = 14f;
     internal float _zoneMargin = 0.8f;

@@ -16,14 +16,8 @@ public sealed class HealthController : Component
     internal PartsController _partsController = null!;
     internal int _healthPerTurret = 100;
 
-    private readonly EventHandler<TurretPart> handleTurret;
     private aChassis? chassis;
     private bool subscribed;
-
-    public HealthController()
-    {
-        handleTurret = HandleNewTurret;
-    }
 
     public void HandleNewTurret(object? sender, TurretPart e) => UpdateHealth();
 
@@ -44,7 +38,7 @@ public sealed class HealthController : Component
 
     protected override void OnFirstFrame()
     {
-        _partsController.OnCreateTurret += handleTurret;
+        _partsController.OnCreateTurret += HandleNewTurret;
         _partsController.OnRemoveTurret += HandleRemoveTurret;
         subscribed = true;
         Schedule(FirstUpdateDelay, UpdateHealth);
@@ -57,7 +51,7 @@ public sealed class HealthController : Component
             return;
         }
 
-        _partsController.OnCreateTurret -= handleTurret;
+        _partsController.OnCreateTurret -= HandleNewTurret;
         _partsController.OnRemoveTurret -= HandleRemoveTurret;
     }
 }

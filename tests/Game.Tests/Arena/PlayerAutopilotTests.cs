@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Core;
+using KelpoInt.Gameplay;
+using Xunit;
+
+namespace Game.Tests.Arena;
+
+public sealed class PlayerAutopilotTests : IDisposable
+{
+    private readonly BotRig rig = new();
+
+    public PlayerAutopilotTests() => new SceneObject("Autopilot").AddComponent<PlayerAutopilot>();
+
+    public void Dispose() => rig.Dispose();
+
+    private PlayerAutopilot Pilot => SceneObject.FindFirst<PlayerAutopilot>()!;
+
+    private Vector3 Here => rig.Player.Transform.Position;
+
+    /// <summary>How well the stick points from the player towards <paramref name="point"/>: 1 straight at it, −1 away.</summary>
+    private float StickTowards(Vector3 point)
+    {
+        var stick = InputController.Move;
+        var way = new Vector2(point.X - Here.X, point.Z - Here.Z);
+        Assert.InRange(stick.Length(), 0.5f, 1.0001f);
+        return Vector2.Dot(Vector2.Normalize(stick), Vector2.Normalize(way));
+    }
+
+    [Fact]
+    public void OutsideTheZoneItDrivesBackToTheCentreEvenPastAContainer()
+    {
+        rig.Container(new Vector3(0f, 0f, -36f));
+        rig.PlayerZone.InZone = false;
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.ReturnToZone, Pilot.Intent);
+        Assert.True(StickTowards(rig.Centre.Position) > 0.9f);
+    }
+
+    [Fact]
+    public void ItGoesForANearContainerInTheZoneAndNotForOneOutside()
+    {
+        rig.Container(new Vector3(-6f, 0f, -30f)).GetComponent<Game.Zone.ZoneBody>()!.InZone = false;
+        var inside = rig.Container(new Vector3(12f, 0f, -30f));
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.Container, Pilot.Intent);
+        Assert.True(StickTowards(inside.Transform.Position) > 0.9f);
+    }
+
+    [Fact]
+    public void ItBacksOffFromATougherBotInReachAndClosesOnAWeakerOne()
+    {
+        var manager = rig.Manager(new Vector3(0f, 0f, -20f));
+        rig.Host.RunUntil(() => manager.Bots.Count == 1, 200);
+        var bot = manager.Bots[0];
+        bot.isActive = false;
+        bot.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(300, 300);
+        rig.Player.Transform.Position = new Vector3(0f, 0f, -30f);
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.BackOff, Pilot.Intent);
+        Assert.True(StickTowards(bot.Transform.Position) < -0.7f);
+        rig.Host.RunSeconds(1f);
+
+        var apart = Vector3.Distance(Here, bot.Transform.Position);
+        Assert.True(apart > 12f, $"only {apart} apart after backing off");
+        bot.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(40, 300);
+        rig.Host.RunSeconds(2f);
+
+        Assert.Equal(AutopilotIntent.Attack, Pilot.Intent);
+        Assert.InRange(Vector3.Distance(Here, bot.Transform.Position), 8f, 11f);
+    }
+
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(60, false)]
+    public void BelowHalfHealthItPressesRepairOnceTheButtonIsReady(int health, bool repairs)
+    {
+        rig.PlayerHealth.ChangeCurrentAndMaximum(health, 100);
+        var started = 0;
+        rig.Repair.OnRepairStart += () => started++;
+
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(repairs ? 1 : 0, started);
+    }
+}
