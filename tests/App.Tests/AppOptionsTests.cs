@@ -13,6 +13,7 @@ public sealed class AppOptionsTests
             "--size", "800x600", "--lang", "ru", "--data-dir", "D", "--seed", "-5", "--scene", "showroom",
             "--autoplay", "--sessions", "7", "--frames", "120", "--screenshot", "s.png",
             "--analytics", "off", "--reset-progress", "--windowed", "--fps", "0", "--bots", "32",
+            "--wave", "3",
         });
 
         Assert.Equal((800, 600), (options.Width, options.Height));
@@ -28,6 +29,7 @@ public sealed class AppOptionsTests
         Assert.False(options.Analytics);
         Assert.Equal(0, options.FrameRateCap);
         Assert.Equal(32, options.Bots);
+        Assert.Equal(3, options.Wave);
     }
 
     [Theory]

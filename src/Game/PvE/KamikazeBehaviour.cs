@@ -21,13 +21,14 @@ public sealed class KamikazeBehaviour : TDBotBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var victim = other.GetComponent<GameBehaviour>() ?? other.GetComponentInParent<GameBehaviour>();
-        if (victim is null || victim.Owner == Owners.AI || victim == this)
+        // Only a body counts, not the sensing volumes and parts hanging under it; and one blast is all there is.
+        var own = GetGameComponent<HealthComponent>();
+        if (other.GetComponent<GameBehaviour>() is not { } victim || victim.Owner == Owners.AI || own is { IsDead: true })
         {
             return;
         }
 
         victim.GetGameComponent<HealthComponent>()?.Subtract(this, _damage);
-        GetGameComponent<HealthComponent>()?.Subtract(this, SELF_DESTRUCT);
+        own?.Subtract(this, SELF_DESTRUCT);
     }
 }

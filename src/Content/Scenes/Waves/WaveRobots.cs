@@ -22,6 +22,11 @@ public static class WaveRobots
     public const int ScoutHealth = 120;
     public const int KamikazeHealth = 60;
     public const int BossHealth = 1500;
+    public const float ScoutDamageShare = 0.4f;
+
+    // The boss's rockets scatter round their target, so each that lands has to count.
+    public const int BossRocketDamage = 18;
+    public const float BossVolleysPerSecond = 0.6f;
 
     private static Template? minigunScout;
     private static Template? laserScout;
@@ -41,12 +46,13 @@ public static class WaveRobots
     {
         var behaviour = new TDBotBehaviour { _owner = Owners.AI, STOPPING_DISTANCE = stoppingDistance };
         Robot(root, behaviour, "Scout", ScoutHealth, 4.5f, PartTemplates.Wheels, gun);
+        root.AddComponent(new LightGuns { _damageShare = ScoutDamageShare });
         root.AddComponent<BotWeaponController>();
     }
 
     private static void BuildKamikaze(SceneObject root)
     {
-        Robot(root, new KamikazeBehaviour { _owner = Owners.AI, _damage = 100 }, "Kamikaze", KamikazeHealth, 8f, PartTemplates.Spider);
+        Robot(root, new KamikazeBehaviour { _owner = Owners.AI, _damage = 100 }, "Kamikaze", KamikazeHealth, 6.5f, PartTemplates.Spider);
 
         // Reaches a little past the body, so touching is enough.
         root.AddComponent(new SphereCollider { Radius = 1.7f, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
@@ -90,6 +96,8 @@ public static class WaveRobots
         gun.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         var weapon = gun.GetComponent<aWeapon>()!;
         weapon._missile = PartTuning.BossRocket;
+        weapon._damage = BossRocketDamage;
+        weapon._shootsPerSecond = BossVolleysPerSecond;
         return weapon;
     }
 

@@ -31,6 +31,9 @@ public sealed class PlayerAutopilot : Component
     /// <summary>In a wave level: how far from the artifact it goes after a wave bot.</summary>
     internal float _guardRadius = 30f;
 
+    /// <summary>How close a kamikaze may come before the autopilot steps out of its way.</summary>
+    internal float _dodgeRange = 12f;
+
     private const float CornerReached = 1.2f;
     private const float StuckSeconds = 1.5f;
     private const float StuckDistance = 0.6f;
@@ -143,6 +146,12 @@ public sealed class PlayerAutopilot : Component
         if (zoneBody is { InZone: false })
         {
             Aim(AutopilotIntent.ReturnToZone, middle);
+            return;
+        }
+
+        if (NearRammer(here) is { } rammer)
+        {
+            Aim(AutopilotIntent.BackOff, BotMovementController.FleePoint(here, rammer, middle, ZoneRadius() * _zoneMargin));
             return;
         }
 
@@ -344,6 +353,25 @@ public sealed class PlayerAutopilot : Component
         }
 
         return nearest;
+    }
+
+    private Vector3? NearRammer(Vector3 here)
+    {
+        if (waves is null || !waves.IsAlive())
+        {
+            return null;
+        }
+
+        var list = waves.Bots;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is KamikazeBehaviour { activeInHierarchy: true } rammer && Vector3.Distance(here, rammer.Transform.Position) < _dodgeRange)
+            {
+                return rammer.Transform.Position;
+            }
+        }
+
+        return null;
     }
 
     // A wave bot is only gone after while it is near the artifact the autopilot guards.

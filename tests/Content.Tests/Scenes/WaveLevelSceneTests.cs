@@ -1,0 +1,65 @@
+using Content;
+using Content.Scenes.Waves;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Services;
+using Game;
+using Game.PvE;
+using KelpoInt.Gameplay;
+using Xunit;
+
+namespace Content.Tests.Scenes;
+
+public sealed class WaveLevelSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public WaveLevelSceneTests() => ContentInstaller.Install(host.World);
+
+    public void Dispose()
+    {
+        WaveStart.Number = 1;
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Bonus", 4)]
+    [InlineData("Outpost", 4)]
+    public void AWaveComesThroughOpenGatesAndClearingItShutsThemAndDropsWeapons(string scene, int firstWave)
+    {
+        host.World.Scenes.LoadNow(scene);
+        var artifact = SceneObject.FindWithTag(TDBotBehaviour.ARTIFACT_TAG)!;
+        Assert.Equal(1000, (int)artifact.GetComponent<HealthComponent>()!.Maximum);
+        var manager = SceneObject.FindFirst<TDBotManager>()!;
+        var doors = SceneObject.FindAll<Door>();
+        var drops = SceneObject.FindFirst<BonusLevelWeaponSpawner>()!;
+
+        Assert.True(host.RunUntil(() => doors.All(d => d.IsOpen), 600));
+        Assert.Equal(firstWave, manager.BotsLeft);
+        Assert.Equal(2, doors.Count);
+
+        foreach (var bot in manager.Bots.ToList())
+        {
+            bot.GetGameComponent<HealthComponent>()!.Subtract(this, 10000);
+        }
+
+        host.Step();
+        Assert.All(doors, d => Assert.False(d.IsOpen));
+        Assert.Equal(2, drops.SpawnPoints.Count(p => p.Point.HasContainer));
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void OutpostsThirdWaveBringsTheBossWithItsBar()
+    {
+        WaveStart.Number = 3;
+        host.World.Scenes.LoadNow("Outpost");
+        var manager = SceneObject.FindFirst<TDBotManager>()!;
+
+        Assert.True(host.RunUntil(() => manager.BotsLeft == 5, 600));
+        var boss = SceneObject.FindWithTag(WaveRobots.BossTag)!;
+        Assert.Equal(WaveRobots.BossHealth, (int)boss.GetComponent<HealthComponent>()!.Current);
+        Assert.NotNull(boss.GetComponentInChildren<BossTurret>());
+        Assert.True(SceneObject.Find("Boss Bar")!.ActiveSelf);
+    }
+}
