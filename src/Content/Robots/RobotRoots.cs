@@ -20,6 +20,9 @@ public static class RobotRoots
     /// <summary>How far robots keep from each other and from obstacles.</summary>
     public const float Radius = 1.35f;
 
+    /// <summary>Where a robot's nameplate hangs, above a stack of two turrets.</summary>
+    public const float HudTargetHeight = 4.6f;
+
     /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
     public static PlayerPartsController Player(Vector3 position) => Player(Root("Player", position));
 
@@ -94,6 +97,9 @@ public static class RobotRoots
         var targets = volume.AddComponent(new TargetsTrigger { _validOwners = enemies.ToList() });
         root.AddComponent(new TurretsController { _targetsTrigger = targets, _partsController = parts });
         root.AddComponent(new DeadController { _deadVFX = CombatEffects.VfxOf(CombatEffects.RobotDead) });
+        var plate = new SceneObject("HUD Target", root.Transform);
+        plate.Transform.LocalPosition = new Vector3(0f, HudTargetHeight, 0f);
+        plate.AddComponent<Game.HUD.HUDTarget>();
         return health;
     }
 
@@ -186,9 +192,9 @@ public static class RobotRoots
         return root;
     }
 
-    private static void Shape(SceneObject root) =>
+    internal static void Shape(SceneObject root) =>
         root.AddComponent(new CapsuleCollider { Radius = 1.15f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f) });
 
-    private static (Transform Chassis, Transform Turrets) Nodes(SceneObject root) =>
+    internal static (Transform Chassis, Transform Turrets) Nodes(SceneObject root) =>
         (new SceneObject("Chassis", root.Transform).Transform, new SceneObject("Turrets", root.Transform).Transform);
 }

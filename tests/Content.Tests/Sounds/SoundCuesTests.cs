@@ -137,17 +137,20 @@ public sealed class SoundCuesTests : IDisposable
         Autoplay.Enabled = true;
         host.World.Scenes.LoadNow(BuildLayout.Startup);
         var pickups = 0;
+        var taken = 0;
         for (var frame = 0; frame < 60 * 120 && pickups == 0; frame++)
         {
             var containers = SceneObject.FindAll<ArenaWeaponContainer>().Count();
             host.Step();
             pickups = Playing(SoundNames.ContainerPickup);
+            taken = containers - SceneObject.FindAll<ArenaWeaponContainer>().Count();
 
             // The sound comes with a container taken (gone at the end of that frame), never with a robot's own build.
-            Assert.True(pickups == 0 || SceneObject.FindAll<ArenaWeaponContainer>().Count() < containers);
+            Assert.True(pickups <= Math.Max(taken, 0), $"{pickups} pick-up sounds for {taken} containers taken");
         }
 
-        Assert.Equal(1, pickups);
+        // Robots that reach containers on the same frame are each heard.
+        Assert.InRange(pickups, 1, taken);
         Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
     }
 

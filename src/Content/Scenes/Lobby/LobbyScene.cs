@@ -104,10 +104,10 @@ public static class LobbyScene
 
         var camera = new SceneObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 40f;
-        camera.Transform.Position = new Vector3(0f, 5.2f, -13f);
+        camera.Transform.Position = new Vector3(0f, 5.6f, -17f);
 
-        // Aimed below the stand, so the robot sits in the space above the card strip.
-        camera.Transform.LookAt(new Vector3(0f, -1.4f, 0f));
+        // Aimed below the stand, so the robot and its turrets sit between the top bar and the card strip.
+        camera.Transform.LookAt(new Vector3(0f, -0.9f, 0f));
     }
 
     /// <summary>The clipped strip of part cards along the bottom: chassis, turrets, weapons for the right, weapons for the left.</summary>
@@ -120,7 +120,13 @@ public static class LobbyScene
         var clip = area.AddComponent<UIPanel>();
         clip.Clipping = UIClipping.Clip;
         clip.BaseClipRegion = new Vector4(0f, 0f, 1280f, CardHeight + 40f);
-        Sprite("Rail", area.Transform, BuiltInSprites.WhiteSquare, 0f, 0f, 4000, CardHeight + 36, new Color(0.05f, 0.07f, 0.14f, 0.55f), UISpriteType.Simple);
+
+        // The rail spans the whole window, so it stays outside the clipped strip.
+        var rail = Sprite("Rail", screen, BuiltInSprites.WhiteSquare, 0f, 0f, 6000, CardHeight + 36, new Color(0.05f, 0.07f, 0.14f, 0.55f), UISpriteType.Simple);
+        var railAnchor = rail.SceneObject.AddComponent<UIAnchor>();
+        railAnchor.Side = UIAnchorSide.Bottom;
+        railAnchor.Offset = anchor.Offset;
+        rail.Depth = -1;
 
         var strip = Node("Strip", area.Transform, 0f, 0f);
         var tween = strip.AddComponent<TweenPosition>();

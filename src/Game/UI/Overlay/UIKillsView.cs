@@ -44,32 +44,5 @@ public sealed class UIKillsView : Component
         }
     }
 
-    private bool IsPlayers(aWeapon weapon)
-    {
-        if (playerPartsController is null)
-        {
-            return false;
-        }
-
-        var turrets = playerPartsController.Turrets;
-        foreach (var turret in turrets)
-        {
-            if (Holds(turret.LeftWeapon, weapon))
-            {
-                return true;
-            }
-        }
-
-        foreach (var turret in turrets)
-        {
-            if (Holds(turret.RightWeapon, weapon))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Holds(WeaponPart? part, aWeapon weapon) => part is not null && part.SceneObject == weapon.SceneObject;
+    private bool IsPlayers(aWeapon weapon) => PlayerWeapons.Owns(playerPartsController, weapon);
 }
