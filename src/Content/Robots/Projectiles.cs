@@ -29,39 +29,54 @@ public static class Projectiles
 
     public static Template PlasmaBall => plasmaBall ??= Straight(PartTuning.PlasmaBall, PlasmaGlow, new Vector3(0.55f), 0.4f, 0.2f);
 
-    public static Template Rocket => rocket ??= new Template(PartTuning.Rocket, root =>
-        Rocketry(root, root.AddComponent(new Game.Rocket { _speed = PartTuning.MissileRow(PartTuning.Rocket).MissileSpeed }), 1f));
+    public static Template Rocket => rocket ??= Rocketry(PartTuning.Rocket, () => new Game.Rocket { _speed = PartTuning.MissileRow(PartTuning.Rocket).MissileSpeed }, 1f);
 
-    public static Template BossRocket => bossRocket ??= new Template(PartTuning.BossRocket, root =>
-        Rocketry(root, root.AddComponent(new Game.BossRocket { _speed = PartTuning.BossRocketSpeed }), 1.6f));
+    public static Template BossRocket => bossRocket ??= Rocketry(PartTuning.BossRocket, () => new Game.BossRocket { _speed = PartTuning.BossRocketSpeed }, 1.6f);
 
     public static IReadOnlyList<Template> All => new[] { Bullet, LaserBolt, PlasmaBall, Rocket, BossRocket };
 
-    private static Template Straight(string name, Color glow, Vector3 size, float radius, float trailSize) => new(name, root =>
+    /// <summary>A pool makes copies in the middle of a fight: the model is built once and shared by every copy.</summary>
+    private static Template Straight(string name, Color glow, Vector3 size, float radius, float trailSize)
     {
-        var material = GlowMaterial(glow, name + " Glow");
-        material.EmissionStrength = 1f;
-        var shape = size.X == size.Z
-            ? new ModelBuilder().Sphere(Vector3.Zero, size * 0.5f, 1, Shade(1f), ModelSlot.Glow)
-            : new ModelBuilder().Box(Vector3.Zero, size, Shade(1f), ModelSlot.Glow);
-        shape.Build(name).Apply(root.AddComponent<MeshRenderer>(), material, material, material);
-        Trail(root, glow.WithAlpha(0.8f), trailSize, 70f, 0.12f);
-        var missile = root.AddComponent(new aMissile { _speed = PartTuning.MissileRow(name).MissileSpeed });
-        Body(root, missile, radius, CombatEffects.HitSparkName);
-    });
+        Model? model = null;
+        return new(name, root =>
+        {
+            var material = GlowMaterial(glow, name + " Glow");
+            material.EmissionStrength = 1f;
+            model ??= (size.X == size.Z
+                ? new ModelBuilder().Sphere(Vector3.Zero, size * 0.5f, 1, Shade(1f), ModelSlot.Glow)
+                : new ModelBuilder().Box(Vector3.Zero, size, Shade(1f), ModelSlot.Glow)).Build(name);
+            model.Apply(root.AddComponent<MeshRenderer>(), material, material, material);
+            Trail(root, glow.WithAlpha(0.8f), trailSize, 70f, 0.12f);
+            var missile = root.AddComponent(new aMissile { _speed = PartTuning.MissileRow(name).MissileSpeed });
+            Body(root, missile, radius, CombatEffects.HitSparkName);
+        });
+    }
 
-    private static void Rocketry(SceneObject root, Game.Rocket rocket, float scale)
+    private static Template Rocketry(string name, Func<Game.Rocket> rocket, float scale)
     {
-        var paint = Paint(RocketRed, "Rocket Body");
-        var flame = GlowMaterial(Amber, "Rocket Flame");
+        Model? model = null;
+        return new(name, root =>
+        {
+            model ??= RocketModel(name, scale);
+            Rocketry(root, root.AddComponent(rocket()), model, scale);
+        });
+    }
+
+    private static Model RocketModel(string name, float scale) =>
         new ModelBuilder()
             .Cylinder(new Vector3(0f, 0f, -0.05f), 0.11f * scale, 0.6f * scale, 8, Shade(1f), ModelSlot.Paint, new Vector3(90f, 0f, 0f))
             .Cone(new Vector3(0f, 0f, 0.36f * scale), 0.11f * scale, 0.22f * scale, 8, White, ModelSlot.Trim, new Vector3(90f, 0f, 0f))
             .Box(new Vector3(0f, 0f, -0.3f * scale), new Vector3(0.34f, 0.04f, 0.14f) * scale, Dark)
             .Box(new Vector3(0f, 0f, -0.3f * scale), new Vector3(0.04f, 0.34f, 0.14f) * scale, Dark)
             .Sphere(new Vector3(0f, 0f, -0.4f * scale), new Vector3(0.1f, 0.1f, 0.16f) * scale, 0, Shade(1f), ModelSlot.Glow)
-            .Build(root.Name)
-            .Apply(root.AddComponent<MeshRenderer>(), paint, TrimMaterial(), flame);
+            .Build(name);
+
+    private static void Rocketry(SceneObject root, Game.Rocket rocket, Model model, float scale)
+    {
+        var paint = Paint(RocketRed, "Rocket Body");
+        var flame = GlowMaterial(Amber, "Rocket Flame");
+        model.Apply(root.AddComponent<MeshRenderer>(), paint, TrimMaterial(), flame);
         Body(root, rocket, 0.35f * scale, CombatEffects.RocketImpactName);
         var smoke = Trail(root, SmokeGrey, 0.22f * scale, 45f, 0.6f);
         smoke.EndSizeFactor = 3f;
