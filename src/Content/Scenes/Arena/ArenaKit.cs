@@ -74,7 +74,7 @@ public static class ArenaKit
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
         Screens.HudBuilder.Build(ui);
-        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
+        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true, zone: true);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
         var bots = ArenaBots.Add(arena);
         new SceneObject("BattleController").AddComponent(new BattleController
