@@ -25,6 +25,7 @@ public sealed record AppOptions
           --reset-progress      forget all stored progress before starting
           --fps N               draw at most N frames a second, without vertical sync (0 = uncapped)
           --bots N              drive-test scene: how many bots wander the yard (default 1, at most 32)
+          --wave N              wave levels (bonus, outpost): start at wave N, for testing
           --volume 0..100       master volume for this run (the stored setting stays)
           --sound-dump DIR      write every generated sound to DIR as a WAV file, then exit
           --help                show this text
@@ -67,6 +68,8 @@ public sealed record AppOptions
     public int? FrameRateCap { get; init; }
 
     public int? Bots { get; init; }
+
+    public int? Wave { get; init; }
     /// <summary>Master volume for this run, 0..100.</summary>
     public int? Volume { get; init; }
 
@@ -98,6 +101,7 @@ public sealed record AppOptions
                 "--reset-progress" => options with { ResetProgress = true },
                 "--fps" => options with { FrameRateCap = Integer(arg, Value(args, ref i), 0) },
                 "--bots" => options with { Bots = Bounded(arg, Value(args, ref i), 0, MaxBots) },
+                "--wave" => options with { Wave = Integer(arg, Value(args, ref i), 1) },
                 "--volume" => options with { Volume = Bounded(arg, Value(args, ref i), 0, 100) },
                 "--sound-dump" => options with { SoundDumpDirectory = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'. Try --help."),

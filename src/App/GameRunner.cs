@@ -143,6 +143,7 @@ public sealed class GameRunner : IDisposable
         }
         Autoplay.Enabled = options.Autoplay;
         DriveTestScene.Bots = options.Bots ?? 1;
+        Content.Scenes.Waves.WaveStart.Number = options.Wave ?? 1;
         Game.UI.ScreenShots.Folder = options.ShotsDirectory is { } shots ? Path.GetFullPath(shots) : null;
         if (options.Language is { } language)
         {

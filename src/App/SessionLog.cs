@@ -2,6 +2,7 @@ using System.Globalization;
 using Content.Events;
 using Engine.Core;
 using Game.AI;
+using Game.PvE;
 using Game.SessionManagement;
 using KelpoInt.Gameplay;
 
@@ -32,6 +33,12 @@ public sealed class SessionLog
     }
 
     public int Finished { get; private set; }
+
+    /// <summary>The line for one wave-level session, as printed.</summary>
+    public static string WaveLine(int session, int sceneIndex, string sceneName, SessionFinishData finish, int waves, int totalWaves) =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"session {session}: scene {sceneIndex} {sceneName}: {finish.Result} after {finish.Duration:0.0} s, waves {waves} of {totalWaves}");
 
     /// <summary>The line for one session, as printed.</summary>
     public static string Line(int session, int sceneIndex, string sceneName, SessionFinishData finish, int kills, int robotsLeft) =>
@@ -75,6 +82,12 @@ public sealed class SessionLog
 
         Finished++;
         var scene = world.Scenes.ActiveScene;
+        if (SceneObject.FindFirst<BonusLevelBattleController>(includeInactive: true) is { } waves)
+        {
+            output.WriteLine(WaveLine(Finished, scene.BuildIndex, scene.Name, finish, Math.Min(waves.WavesCount, waves.TotalWaves), waves.TotalWaves));
+            return;
+        }
+
         var bots = SceneObject.FindFirst<BotsManager>(includeInactive: true);
         var robotsLeft = bots is null ? 0 : Math.Max(bots.TotalBotsCount - deadBots, 0);
         output.WriteLine(Line(Finished, scene.BuildIndex, scene.Name, finish, kills, robotsLeft));

@@ -37,10 +37,9 @@ internal static class LitShaderSource
         uniform int lightCount;
         uniform vec3 lightDirections[{{MaxLights}}];
         uniform vec3 lightColors[{{MaxLights}}];
-        uniform vec3 cameraPosition;
 
         flat out vec4 shade;
-        out float eyeDistance;
+        out vec3 worldPosition;
 
         void main()
         {
@@ -57,7 +56,7 @@ internal static class LitShaderSource
 
             vec4 albedo = instanceColor * vertexColor;
             shade = vec4(albedo.rgb * light + instanceGlow, albedo.a);
-            eyeDistance = distance(world, cameraPosition);
+            worldPosition = world;
             gl_Position = worldToClip * vec4(world, 1.0);
         }
         """;
@@ -65,8 +64,9 @@ internal static class LitShaderSource
     public const string Fragment = """
         #version 330
         flat in vec4 shade;
-        in float eyeDistance;
+        in vec3 worldPosition;
 
+        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRamp;
 
@@ -74,7 +74,8 @@ internal static class LitShaderSource
 
         void main()
         {
-            float fog = clamp(eyeDistance * fogRamp.x + fogRamp.y, 0.0, 1.0);
+            // Per pixel: the ground's triangles are far too large for a distance carried from the corners.
+            float fog = clamp(distance(worldPosition, cameraPosition) * fogRamp.x + fogRamp.y, 0.0, 1.0);
             finalColor = vec4(mix(shade.rgb, fogColor, fog), shade.a);
         }
         """;

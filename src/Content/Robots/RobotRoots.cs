@@ -192,9 +192,9 @@ public static class RobotRoots
         return root;
     }
 
-    private static void Shape(SceneObject root) =>
+    internal static void Shape(SceneObject root) =>
         root.AddComponent(new CapsuleCollider { Radius = 1.15f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f) });
 
-    private static (Transform Chassis, Transform Turrets) Nodes(SceneObject root) =>
+    internal static (Transform Chassis, Transform Turrets) Nodes(SceneObject root) =>
         (new SceneObject("Chassis", root.Transform).Transform, new SceneObject("Turrets", root.Transform).Transform);
 }

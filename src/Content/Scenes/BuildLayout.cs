@@ -2,8 +2,9 @@ using Content.Scenes.Arena.Dunes;
 using Content.Scenes.Arena.Foundry;
 using Content.Scenes.Arena.Scrapyard;
 using Content.Scenes.Arena.Tutorial;
-using Content.Scenes.Plain;
 using Content.Scenes.Startup;
+using Content.Scenes.Waves.Bonus;
+using Content.Scenes.Waves.Outpost;
 using Engine.Core;
 
 namespace Content.Scenes;
@@ -25,15 +26,10 @@ public static class BuildLayout
         scenes.Register(Startup, StartupScene.Name, StartupScene.Build);
         scenes.Register(Lobby, Content.Scenes.Lobby.LobbyScene.Name, Content.Scenes.Lobby.LobbyScene.Build);
         scenes.Register(Tutorial, TutorialScene.Name, TutorialScene.Build);
-        Play(scenes, Bonus, "Bonus", tutorial: false);
+        scenes.Register(Bonus, BonusScene.Name, BonusScene.Build);
         scenes.Register(Scrapyard, ScrapyardScene.Name, ScrapyardScene.Build);
         scenes.Register(Foundry, FoundryScene.Name, FoundryScene.Build);
-        Play(scenes, Outpost, "Outpost", tutorial: false);
+        scenes.Register(Outpost, OutpostScene.Name, OutpostScene.Build);
         scenes.Register(Dunes, DunesScene.Name, DunesScene.Build);
-    }
-
-    private static void Play(SceneManager scenes, int index, string name, bool tutorial)
-    {
-        scenes.Register(index, name, () => PlainScenes.BuildPlayScene(name, tutorial));
     }
 }

@@ -40,6 +40,29 @@ public static class ArenaKit
 
     public static ArenaScene Build(ArenaLayout layout)
     {
+        Scenery(layout);
+        var zone = Zone(layout);
+        var session = Session(layout);
+        PlayerStart(layout);
+        var weapons = WeaponPoints(layout);
+        var botPoints = Points("Bot Spawn Points", layout.BotPoints);
+        var (camera, director, ui) = Controls(layout);
+        Screens.SessionScreens.ZoneViews(ui);
+        var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
+        var bots = ArenaBots.Add(arena);
+        new SceneObject("BattleController").AddComponent(new BattleController
+        {
+            _sessionManager = session,
+            _botsManager = bots,
+            _onPlayerDead = GameEvents.PlayerDead,
+            _onBotDead = GameEvents.BotDead,
+        });
+        return arena;
+    }
+
+    /// <summary>Sky, sun, floor, walls, cover and the centre point.</summary>
+    public static void Scenery(ArenaLayout layout)
+    {
         SceneKit.Atmosphere(layout.Sky, layout.Ambient, layout.FogStart, layout.FogEnd, 0f);
         Sun(layout);
         Ground(layout);
@@ -50,8 +73,10 @@ public static class ArenaKit
         }
 
         new SceneObject(CenterTag) { Tag = CenterTag };
-        var zone = Zone(layout);
+    }
 
+    public static SessionManager Session(ArenaLayout layout)
+    {
         var session = new SceneObject("SessionManager").AddComponent(new SessionManager
         {
             _autoStart = true,
@@ -63,28 +88,26 @@ public static class ArenaKit
             new SceneObject("TutorialSession").AddComponent(new TutoiralSession { _onSessionFinish = GameEvents.SessionFinish });
         }
 
+        return session;
+    }
+
+    public static void PlayerStart(ArenaLayout layout)
+    {
         RobotRoots.DefaultSelection();
         Points("Player Spawner", layout.PlayerStarts).AddComponent(new PlayerSpawner { _playerPrefab = PlayerRobot });
-        var weapons = WeaponPoints(layout);
-        var botPoints = Points("Bot Spawn Points", layout.BotPoints);
+    }
 
+    /// <summary>The fight's pools, the camera, the director, the input and the UI root with the HUD and the session screens.</summary>
+    public static (PlayerCamera Camera, Director Director, Transform UI) Controls(ArenaLayout layout)
+    {
         CombatKit.Add();
         var camera = Camera();
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
         Screens.HudBuilder.Build(ui);
-        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true, zone: true);
-        var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
-        var bots = ArenaBots.Add(arena);
-        new SceneObject("BattleController").AddComponent(new BattleController
-        {
-            _sessionManager = session,
-            _botsManager = bots,
-            _onPlayerDead = GameEvents.PlayerDead,
-            _onBotDead = GameEvents.BotDead,
-        });
-        return arena;
+        Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
+        return (camera, director, ui);
     }
 
     private static void Sun(ArenaLayout layout)
@@ -212,7 +235,8 @@ public static class ArenaKit
         return holder.AddComponent(new ArenaWeaponController { _partsUnlocker = RobotAssets.Unlocker });
     }
 
-    private static SceneObject Points(string name, Vector2[] points)
+    /// <summary>One child per point, in order, on the ground.</summary>
+    public static SceneObject Points(string name, Vector2[] points)
     {
         var holder = new SceneObject(name);
         for (var i = 0; i < points.Length; i++)

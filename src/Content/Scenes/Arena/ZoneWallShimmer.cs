@@ -8,10 +8,10 @@ namespace Content.Scenes.Arena;
 public sealed class ZoneWallShimmer : Component
 {
     internal Material _material = null!;
-    internal float _alpha = 0.42f;
+    internal float _alpha = 0.55f;
     internal float _alphaSwing = 0.12f;
-    internal float _glow = 0.9f;
-    internal float _glowSwing = 0.45f;
+    internal float _glow = 1.2f;
+    internal float _glowSwing = 0.5f;
     internal float _pulsesPerSecond = 0.8f;
     internal float _spinDegreesPerSecond = 6f;
 

@@ -17,18 +17,17 @@ namespace Content.Scenes.Screens;
 /// </summary>
 public static class SessionScreens
 {
+    private const string OverlayName = "Session Overlay";
+
     /// <summary>The screens of a play scene; with <paramref name="player"/> the repair button too, which needs the player's robot.</summary>
     public static Transform Build(bool tutorial, bool player) => Build(ScreenKit.Root(), tutorial, player);
 
-    /// <summary>
-    /// The same under a UI root the scene already has (the one its stick lives in); with <paramref name="zone"/>
-    /// the robots left, the zone's timer and hint and the out-of-zone warning too.
-    /// </summary>
-    public static Transform Build(Transform root, bool tutorial, bool player, bool zone = false)
+    /// <summary>The same under a UI root the scene already has (the one its stick lives in).</summary>
+    public static Transform Build(Transform root, bool tutorial, bool player)
     {
         ScreenKit.Complete(root.SceneObject);
         var menu = ScreenKit.PauseMenu(root);
-        var overlay = Node("Session Overlay", root, 0f, 0f);
+        var overlay = Node(OverlayName, root, 0f, 0f);
 
         // The keys drive here; Esc still opens the menu.
         ScreenKit.Scope(overlay, menu, navigates: false);
@@ -37,13 +36,6 @@ public static class SessionScreens
         if (player)
         {
             RepairButton(overlay.Transform);
-        }
-
-        if (zone)
-        {
-            RobotsLeft(overlay.Transform);
-            ZoneTimer(overlay.Transform);
-            OutOfZone(overlay.Transform);
         }
 
         var crown = Crown(root);
@@ -79,6 +71,15 @@ public static class SessionScreens
         Sprite("Icon", pill.Transform, "icon_star", -52f, 0f, 40, 40, Accent, UISpriteType.Simple);
         var label = Label("Count", pill.Transform, "[b]0[/b]", 30f, 0f, 90, 44, 30f, Color.White);
         pill.SceneObject.AddComponent(new UIKillsView { _label = label, _labelTweener = Pop(label.SceneObject, 1.4f), _onBotHealthChange = GameEvents.BotHealthChange });
+    }
+
+    /// <summary>Robots left, the zone's timer and hint and the out-of-zone warning, on the overlay <see cref="Build(Transform, bool, bool)"/> made.</summary>
+    public static void ZoneViews(Transform root)
+    {
+        var overlay = root.Find(OverlayName) ?? throw new InvalidOperationException($"'{root.SceneObject.Name}' has no session overlay.");
+        RobotsLeft(overlay);
+        ZoneTimer(overlay);
+        OutOfZone(overlay);
     }
 
     private static void RobotsLeft(Transform overlay)

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Navigation;
 using Engine.Services;
 using Game.AI;
+using Game.PvE;
 using Game.Zone;
 using KelpoInt.Gameplay;
 
@@ -27,6 +28,9 @@ public sealed class PlayerAutopilot : Component
     internal float _wobbleDegrees = 14f;
     internal float _zoneMargin = 0.8f;
 
+    /// <summary>In a wave level: how far from the artifact it goes after a wave bot.</summary>
+    internal float _guardRadius = 30f;
+
     private const float CornerReached = 1.2f;
     private const float StuckSeconds = 1.5f;
     private const float StuckDistance = 0.6f;
@@ -46,6 +50,8 @@ public sealed class PlayerAutopilot : Component
     private RepairController? repair;
     private BotsManager? bots;
     private ArenaWeaponController? weapons;
+    private TDBotManager? waves;
+    private BonusLevelWeaponSpawner? drops;
     private ZoneController? zone;
     private NavSurface? surface;
     private Transform? centre;
@@ -111,6 +117,8 @@ public sealed class PlayerAutopilot : Component
         repair = movement.GetComponent<RepairController>();
         bots = SceneObject.FindFirst<BotsManager>();
         weapons = SceneObject.FindFirst<ArenaWeaponController>();
+        waves = SceneObject.FindFirst<TDBotManager>();
+        drops = SceneObject.FindFirst<BonusLevelWeaponSpawner>();
         zone = SceneObject.FindFirst<ZoneController>();
         surface = SceneObject.FindFirst<NavSurface>();
         centre = SceneObject.FindWithTag(BotMovementController.CENTER_TAG)?.Transform;
@@ -306,6 +314,11 @@ public sealed class PlayerAutopilot : Component
             return turrets!.Target;
         }
 
+        if (waves is not null && waves.IsAlive())
+        {
+            return NearestWaveBot(here);
+        }
+
         if (bots is null || !bots.IsAlive())
         {
             return null;
@@ -318,6 +331,32 @@ public sealed class PlayerAutopilot : Component
         {
             var bot = list[i];
             if (!bot.IsAlive() || !bot.isActive)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(here, bot.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = bot;
+            }
+        }
+
+        return nearest;
+    }
+
+    // A wave bot is only gone after while it is near the artifact the autopilot guards.
+    private GameBehaviour? NearestWaveBot(Vector3 here)
+    {
+        var middle = centre?.Position ?? Vector3.Zero;
+        GameBehaviour? nearest = null;
+        var best = float.MaxValue;
+        var list = waves!.Bots;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var bot = list[i];
+            if (!bot.activeInHierarchy || Vector3.Distance(middle, bot.Transform.Position) > _guardRadius)
             {
                 continue;
             }
@@ -360,31 +399,45 @@ public sealed class PlayerAutopilot : Component
 
     private ArenaWeaponContainer? NearestContainer(Vector3 here)
     {
-        if (weapons is null || !weapons.IsAlive())
-        {
-            return null;
-        }
-
         ArenaWeaponContainer? nearest = null;
         var best = _containerReach;
-        var list = weapons.Weapons;
-        for (var i = 0; i < list.Count; i++)
+        if (weapons is not null && weapons.IsAlive())
         {
-            var container = list[i];
-            if (!container.IsAlive() || givenUp.Contains(container) || container.GetComponent<ZoneBody>() is not { InZone: true })
+            var list = weapons.Weapons;
+            for (var i = 0; i < list.Count; i++)
             {
-                continue;
+                Consider(list[i], here, ref nearest, ref best);
             }
+        }
 
-            var d = Vector3.Distance(here, container.Transform.Position);
-            if (d < best)
+        if (drops is not null && drops.IsAlive())
+        {
+            var points = drops.SpawnPoints;
+            for (var i = 0; i < points.Count; i++)
             {
-                best = d;
-                nearest = container;
+                if (points[i].Point.HasContainer)
+                {
+                    Consider(points[i].Point.WeaponContainer!, here, ref nearest, ref best);
+                }
             }
         }
 
         return nearest;
+    }
+
+    private void Consider(ArenaWeaponContainer container, Vector3 here, ref ArenaWeaponContainer? nearest, ref float best)
+    {
+        if (!container.IsAlive() || givenUp.Contains(container) || container.GetComponent<ZoneBody>() is not { InZone: true })
+        {
+            return;
+        }
+
+        var d = Vector3.Distance(here, container.Transform.Position);
+        if (d < best)
+        {
+            best = d;
+            nearest = container;
+        }
     }
 
     private float ZoneRadius() => zone is not null && zone.IsAlive() ? zone.Radius : 50f;

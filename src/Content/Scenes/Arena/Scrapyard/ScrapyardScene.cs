@@ -39,7 +39,7 @@ public static class ScrapyardScene
             new(CoverKind.Barrels, -40f, 16f),
             new(CoverKind.Barrels, 8f, 40f),
             new(CoverKind.ScrapPile, 42f, 14f, 60f, 1.3f),
-            new(CoverKind.ScrapPile, -42f, -40f, -30f, 1.1f),
+            new(CoverKind.ScrapPile, -33f, -47f, -30f, 1.1f),
             new(CoverKind.CarHulk, -10f, -42f, 100f),
             new(CoverKind.Pillar, 0f, 22f),
             new(CoverKind.Pillar, -26f, 0f),
@@ -49,9 +49,9 @@ public static class ScrapyardScene
             new(CoverKind.CarHulk, -56f, -10f, 60f),
             new(CoverKind.Barrels, 48f, -26f),
         },
-        BotPoints = ArenaPoints.Ring(7, 50f, 20f),
+        BotPoints = ArenaPoints.Ring(7, 62f, 20f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(6, 16f, 30f), ArenaPoints.Ring(8, 36f, 10f)),
-        PlayerStarts = ArenaPoints.Ring(4, 26f, 45f),
+        PlayerStarts = ArenaPoints.Ring(4, 22f, 45f),
     };
 
     public static void Build() => ArenaKit.Build(Layout);
