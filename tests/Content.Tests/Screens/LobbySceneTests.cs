@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Services;
+using Engine.UI;
 using Game;
 using Xunit;
 
@@ -64,5 +65,34 @@ public sealed class LobbySceneTests
         Press(host, i => i.Tap(Key.Escape));
         Assert.Equal(GameStates.Lobby, GameStateMachine.Instance.Current);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ANewcomerPlaysARoundWithTheKeysAloneAndComesBackRicher()
+    {
+        using var host = StartInLobby();
+        var money = Content.Values.ProfileValues.Money.Value;
+        for (var i = 0; i < 4; i++)
+        {
+            Press(host, i => i.Tap(Key.Enter));
+        }
+
+        Assert.True(host.RunUntil(() => GameStateMachine.Instance.Current == GameStates.Session, 600));
+        host.Step(60);
+        var player = SceneObject.FindWithTag("Player")!.Transform;
+        var start = player.Position;
+        host.Input.Hold(Key.W);
+        host.Input.Hold(Key.D);
+        host.RunSeconds(1.5f);
+        host.Input.Release(Key.W);
+        host.Input.Release(Key.D);
+        Assert.True(System.Numerics.Vector3.Distance(start, player.Position) > 3f, $"the robot stayed at {player.Position}");
+
+        // Whatever the fight's end, the result form opens with its next button focused.
+        Assert.True(host.RunUntil(() => SceneObject.FindFirst<Game.UI.UIResultForm>() is { IsActive: true }, 60 * 240));
+        Assert.True(host.RunUntil(() => UIFocusScope.Top?.Focused?.Name == "Next", 60 * 20));
+        Press(host, i => i.Tap(Key.Enter));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == BuildLayout.Lobby, 600));
+        Assert.True(Content.Values.ProfileValues.Money.Value > money);
     }
 }

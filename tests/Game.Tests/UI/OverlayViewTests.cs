@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.UI;
 using Game.SessionManagement;
@@ -139,13 +140,23 @@ public sealed class OverlayViewTests : IDisposable
         var buttonObject = new SceneObject("Repair");
         buttonObject.AddComponent<UISprite>();
         buttonObject.AddComponent<UIButton>();
-        var button = buttonObject.AddComponent(new UIRobotRepairButton { _widget = look, _slider = slider });
+        var seconds = ScreenRig.Label("Seconds");
+        var button = buttonObject.AddComponent(new UIRobotRepairButton
+        {
+            _widget = look,
+            _slider = slider,
+            _secondsLabel = seconds,
+            _cooldownColor = Color.Gray,
+            _readyToUseColor = Color.Green,
+        });
         host.RunSeconds(0.2f);
 
         button.Click();
         host.Step();
         Assert.True(repair.CooldownTimer > 0f);
         Assert.Equal(0.5f, look.Alpha, 3);
+        Assert.Equal("[b]2[/b]", seconds.Text);
+        Assert.Equal(Color.Gray, buttonObject.GetComponent<UISprite>()!.Color);
         var timer = repair.CooldownTimer;
         button.Click();
         Assert.Equal(timer, repair.CooldownTimer);
@@ -154,6 +165,8 @@ public sealed class OverlayViewTests : IDisposable
         Assert.True(repair.CooldownTimer <= 0f);
         Assert.Equal(1f, look.Alpha, 3);
         Assert.Equal(1f, slider.Value, 3);
+        Assert.Equal(string.Empty, seconds.Text);
+        Assert.Equal(Color.Green, buttonObject.GetComponent<UISprite>()!.Color);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public static class ArenaKit
         var weapons = WeaponPoints(layout);
         var botPoints = Points("Bot Spawn Points", layout.BotPoints);
         var (camera, director, ui) = Controls(layout);
+        Screens.SessionScreens.ZoneViews(ui);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
         var bots = ArenaBots.Add(arena);
         new SceneObject("BattleController").AddComponent(new BattleController

@@ -17,6 +17,8 @@ namespace Content.Scenes.Screens;
 /// </summary>
 public static class SessionScreens
 {
+    private const string OverlayName = "Session Overlay";
+
     /// <summary>The screens of a play scene; with <paramref name="player"/> the repair button too, which needs the player's robot.</summary>
     public static Transform Build(bool tutorial, bool player) => Build(ScreenKit.Root(), tutorial, player);
 
@@ -25,7 +27,7 @@ public static class SessionScreens
     {
         ScreenKit.Complete(root.SceneObject);
         var menu = ScreenKit.PauseMenu(root);
-        var overlay = Node("Session Overlay", root, 0f, 0f);
+        var overlay = Node(OverlayName, root, 0f, 0f);
 
         // The keys drive here; Esc still opens the menu.
         ScreenKit.Scope(overlay, menu, navigates: false);
@@ -35,6 +37,7 @@ public static class SessionScreens
         {
             RepairButton(overlay.Transform);
         }
+
         var crown = Crown(root);
         if (tutorial)
         {
@@ -67,13 +70,89 @@ public static class SessionScreens
         anchor.Offset = new Vector2(110f, -56f);
         Sprite("Icon", pill.Transform, "icon_star", -52f, 0f, 40, 40, Accent, UISpriteType.Simple);
         var label = Label("Count", pill.Transform, "[b]0[/b]", 30f, 0f, 90, 44, 30f, Color.White);
-        var pop = label.SceneObject.AddComponent<TweenScale>();
-        pop.From = new Vector3(1.4f);
+        pill.SceneObject.AddComponent(new UIKillsView { _label = label, _labelTweener = Pop(label.SceneObject, 1.4f), _onBotHealthChange = GameEvents.BotHealthChange });
+    }
+
+    /// <summary>Robots left, the zone's timer and hint and the out-of-zone warning, on the overlay <see cref="Build(Transform, bool, bool)"/> made.</summary>
+    public static void ZoneViews(Transform root)
+    {
+        var overlay = root.Find(OverlayName) ?? throw new InvalidOperationException($"'{root.SceneObject.Name}' has no session overlay.");
+        RobotsLeft(overlay);
+        ZoneTimer(overlay);
+        OutOfZone(overlay);
+    }
+
+    private static void RobotsLeft(Transform overlay)
+    {
+        var pill = Sprite("Robots Left", overlay, BuiltInSprites.Panel, 0f, 0f, 190, 60, Card.WithAlpha(0.85f));
+        var anchor = pill.SceneObject.AddComponent<UIAnchor>();
+        anchor.Side = UIAnchorSide.TopLeft;
+        anchor.Offset = new Vector2(310f, -56f);
+        Localized("Caption", pill.Transform, "robots_left", -36f, 0f, 104, 40, 20f, Muted, TextAlignment.Center, bold: true).ShrinkToFit = true;
+        var label = Label("Count", pill.Transform, "[b]0[/b]", 54f, 0f, 70, 44, 30f, Color.White);
+        pill.SceneObject.AddComponent(new UIRobotsLeftView
+        {
+            _label = label,
+            _labelTweener = Pop(label.SceneObject, 1.4f),
+            _onBotDead = GameEvents.BotDead,
+            _onPlayerDead = GameEvents.PlayerDead,
+        });
+    }
+
+    /// <summary>The countdown to the next collapse at the top centre, and under it the hint for the zone's state.</summary>
+    private static void ZoneTimer(Transform overlay)
+    {
+        var top = Node("Zone", overlay, 0f, 0f);
+        var anchor = top.AddComponent<UIAnchor>();
+        anchor.Side = UIAnchorSide.Top;
+        anchor.Offset = new Vector2(0f, -56f);
+        var pill = Sprite("Timer", top.Transform, BuiltInSprites.Panel, 0f, 0f, 150, 60, Card.WithAlpha(0.85f));
+        var time = Label("Time", pill.Transform, "[b]--[/b]", 0f, 0f, 130, 44, 30f, Color.White);
+        pill.SceneObject.AddComponent(new UIZoneTimerView { _label = time });
+
+        var hint = Label("Hint", top.Transform, string.Empty, 0f, -56f, 520, 36, 24f, Color.White);
+        hint.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
+        hint.OutlineWidth = 2f;
+        hint.ShrinkToFit = true;
+        hint.SceneObject.AddComponent(new UITextHint
+        {
+            _label = hint,
+            _labelTweener = Pop(hint.SceneObject, 1.25f),
+            _stateTexts = new[]
+            {
+                new StateText(Game.Zone.ZoneStates.Normal, "zone_hint_normal"),
+                new StateText(Game.Zone.ZoneStates.Collapse, "zone_hint_collapse"),
+            },
+        });
+    }
+
+    /// <summary>A red warning that blinks while the player's robot is outside the zone; hidden until then.</summary>
+    private static void OutOfZone(Transform overlay)
+    {
+        var warning = Node("Out Of Zone", overlay, 0f, 150f);
+        var band = Sprite("Band", warning.Transform, BuiltInSprites.Panel, 0f, 0f, 520, 64, new Color(0.75f, 0.08f, 0.08f, 0.85f));
+        var text = Localized("Text", band.Transform, "out_of_zone", 0f, 0f, 490, 48, 30f, Color.White, TextAlignment.Center, bold: true);
+        text.ShrinkToFit = true;
+        var blink = warning.AddComponent<TweenAlpha>();
+        blink.From = 1f;
+        blink.To = 0.35f;
+        blink.Duration = 0.45f;
+        blink.Style = UITweenStyle.PingPong;
+        blink.Method = UITweenMethod.EaseInOut;
+        warning.AddComponent<UIWidget>();
+        overlay.SceneObject.AddComponent(new UIOutOfZoneAnimation { _tweener = blink });
+        warning.SetActive(false);
+    }
+
+    private static TweenScale Pop(SceneObject target, float from)
+    {
+        var pop = target.AddComponent<TweenScale>();
+        pop.From = new Vector3(from);
         pop.To = Vector3.One;
         pop.Duration = 0.3f;
         pop.Method = UITweenMethod.BackOut;
         pop.Enabled = false;
-        pill.SceneObject.AddComponent(new UIKillsView { _label = label, _labelTweener = pop, _onBotHealthChange = GameEvents.BotHealthChange });
+        return pop;
     }
 
     private static void Buttons(Transform overlay, UIPauseMenu menu)
@@ -86,35 +165,36 @@ public static class SessionScreens
         ScreenKit.IconButton("Leave", corner.Transform, "icon_close", -80f, 0f, 64, Accent, null).SceneObject.AddComponent<UISessionLeaveButton>();
     }
 
+    /// <summary>Green with a white cross when ready; grey with the seconds left and a filling bar while it cools down.</summary>
     private static void RepairButton(Transform overlay)
     {
-        var button = Sprite("Repair", overlay, BuiltInSprites.Button, 0f, 0f, 150, 150, Color.White);
+        var button = Sprite("Repair", overlay, BuiltInSprites.Button, 0f, 0f, 150, 150, Green);
         var anchor = button.SceneObject.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.BottomRight;
         anchor.Offset = new Vector2(-110f, 110f);
         button.SceneObject.AddComponent<BoxTouchArea>();
         button.SceneObject.AddComponent<UIButton>();
         var look = Box("Look", button.Transform, 0f, 0f, 150, 150);
-        Sprite("Plus", look.Transform, BuiltInSprites.WhiteSquare, 0f, 14f, 64, 18, Green, UISpriteType.Simple);
-        Sprite("Plus Up", look.Transform, BuiltInSprites.WhiteSquare, 0f, 14f, 18, 64, Green, UISpriteType.Simple);
-        Localized("Caption", look.Transform, "repair", 0f, -44f, 130, 30, 20f, Ink, TextAlignment.Center, bold: true).ShrinkToFit = true;
+        Sprite("Plus", look.Transform, BuiltInSprites.WhiteSquare, 0f, 14f, 64, 18, Color.White, UISpriteType.Simple);
+        Sprite("Plus Up", look.Transform, BuiltInSprites.WhiteSquare, 0f, 14f, 18, 64, Color.White, UISpriteType.Simple);
+        var caption = Localized("Caption", look.Transform, "repair", 0f, -44f, 130, 30, 20f, Color.White, TextAlignment.Center, bold: true);
+        caption.ShrinkToFit = true;
+        var seconds = Label("Seconds", button.Transform, string.Empty, 0f, 14f, 120, 70, 54f, Color.White);
+        seconds.OutlineColor = new Color(0f, 0f, 0f, 0.55f);
+        seconds.OutlineWidth = 2f;
         var track = Sprite("Cooldown", button.Transform, BuiltInSprites.SliderBackground, 0f, -92f, 130, 16, Color.White);
         var fill = Sprite("Fill", track.Transform, BuiltInSprites.SliderForeground, 0f, 0f, 130, 16, Green);
         var slider = track.SceneObject.AddComponent<UISlider>();
         slider.Foreground = fill;
-        var pulse = button.SceneObject.AddComponent<TweenScale>();
-        pulse.From = new Vector3(1.2f);
-        pulse.To = Vector3.One;
-        pulse.Duration = 0.3f;
-        pulse.Method = UITweenMethod.BackOut;
-        pulse.Enabled = false;
         button.SceneObject.AddComponent(new UIRobotRepairButton
         {
             _slider = slider,
             _widget = look,
-            _cooldownColor = new Color(0.55f, 0.57f, 0.62f),
-            _readyToUseColor = Color.White,
-            _tweenScale = pulse,
+            _secondsLabel = seconds,
+            _cooldownAlpha = 0.2f,
+            _cooldownColor = new Color(0.42f, 0.45f, 0.52f),
+            _readyToUseColor = Green,
+            _tweenScale = Pop(button.SceneObject, 1.2f),
         });
         button.SceneObject.AddComponent(new UIShortcut { Key = Engine.Input.Key.R, Button = Engine.Input.GamepadButton.FaceLeft });
     }

@@ -11,6 +11,9 @@ public sealed class UIRobotRepairButton : UIButtonClicker
     public const string PLAYER_TAG = "Player";
     public const string NoPlayerMessage = "You use 'UI Robot Repair Button' on the scene whithout player. This is not allowed.";
 
+    // The cool-down reports fifty times a second; the same few texts serve every report.
+    private static readonly string[] Seconds = Enumerable.Range(0, 121).Select(i => "[b]" + i + "[/b]").ToArray();
+
     internal UISlider? _slider;
     internal UIWidget? _widget;
     internal float _cooldownAlpha = 0.5f;
@@ -18,6 +21,9 @@ public sealed class UIRobotRepairButton : UIButtonClicker
     internal Color _cooldownColor = new(0.5f, 0.5f, 0.55f);
     internal Color _readyToUseColor = Color.White;
     internal TweenScale? _tweenScale;
+
+    /// <summary>The whole seconds still to wait, shown on the button while it cools down; empty once ready.</summary>
+    internal UILabel? _secondsLabel;
 
     private UISprite? btnSprite;
     private RepairController? repairController;
@@ -106,6 +112,8 @@ public sealed class UIRobotRepairButton : UIButtonClicker
         });
     }
 
+    private static string SecondsText(int seconds) => seconds < Seconds.Length ? Seconds[seconds] : "[b]" + seconds + "[/b]";
+
     private void Refresh()
     {
         var cooling = repairController!.CooldownTimer > 0f;
@@ -127,6 +135,11 @@ public sealed class UIRobotRepairButton : UIButtonClicker
         if (_slider is not null)
         {
             _slider.Value = 1f - (repairController.CooldownTimer / repairController.RepairCooldown);
+        }
+
+        if (_secondsLabel is not null)
+        {
+            _secondsLabel.Text = cooling ? SecondsText((int)MathF.Ceiling(repairController.CooldownTimer)) : string.Empty;
         }
     }
 }
