@@ -75,7 +75,7 @@ public static class ArenaKit
         var ui = SceneKit.FloatingStick();
         Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
-        var bots = ArenaBots.Add(arena);
+        var bots = ArenaBots.Add(arena, layout.Tutorial);
         new SceneObject("BattleController").AddComponent(new BattleController
         {
             _sessionManager = session,
