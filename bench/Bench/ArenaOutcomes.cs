@@ -17,10 +17,10 @@ public static class ArenaOutcomes
     // A session past five minutes counts as undecided.
     private const int MaxSteps = 300 * 50;
 
-    public static void Run(int seeds)
+    public static void Run(int seeds, string? only)
     {
         var layouts = new[] { TutorialScene.Layout, ScrapyardScene.Layout, FoundryScene.Layout, DunesScene.Layout };
-        foreach (var layout in layouts)
+        foreach (var layout in layouts.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase)))
         {
             var lengths = new List<float>();
             var (wins, defeats, open) = (0, 0, 0);

@@ -12,12 +12,16 @@ namespace Content.Bots;
 public static class BotRobot
 {
     private static Template? template;
+    private static Template? weak;
 
-    public static Template Template => template ??= new Template("Bot", Build);
+    public static Template Template => template ??= new Template("Bot", root => Build(root, 1f));
 
-    private static void Build(SceneObject root)
+    /// <summary>The tutorial's bot: the same robot with a share of the health, so a first session can be won.</summary>
+    public static Template Weak => weak ??= new Template("Bot", root => Build(root, PartTuning.TutorialBotHealth));
+
+    private static void Build(SceneObject root, float healthScale)
     {
-        RobotRoots.Bot(root, new BotBehaviour { _owner = Owners.AI });
+        RobotRoots.Bot(root, new BotBehaviour { _owner = Owners.AI }, healthScale);
         root.AddComponent(new DamageableZoneBody { _onEnter = GameEvents.ZoneEnter, _onLeave = GameEvents.ZoneLeave });
         root.AddComponent<BotInfo>();
         root.AddComponent<BotMovementController>();

@@ -18,7 +18,10 @@ internal static class PartTuning
     public const float BossRocketSpeed = 14f;
 
     /// <summary>Extra maximum health for every turret beyond the first.</summary>
-    public const int HealthPerTurret = 100;
+    public const int HealthPerTurret = 300;
+
+    /// <summary>Share of the usual health the tutorial's bots get.</summary>
+    public const float TutorialBotHealth = 0.5f;
 
     /// <summary>Turning speed of every aiming joint, in degrees per second.</summary>
     public const float AimSpeed = 120f;
@@ -31,9 +34,9 @@ internal static class PartTuning
 
     public static readonly ChassisTuning[] Chassis =
     {
-        new(PartTemplates.WheelsId, 1.15f, 220),
-        new(PartTemplates.TracksId, 0.9f, 320),
-        new(PartTemplates.SpiderId, 1f, 260),
+        new(PartTemplates.WheelsId, 1.15f, 660),
+        new(PartTemplates.TracksId, 0.9f, 960),
+        new(PartTemplates.SpiderId, 1f, 780),
     };
 
     public static readonly TurretTuning[] Turrets =

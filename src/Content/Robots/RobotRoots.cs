@@ -54,8 +54,11 @@ public static class RobotRoots
     /// <summary>A bot's robot: a random build of the unlocked parts that drives where its navigation takes it.</summary>
     public static AIPartsController Bot(Vector3 position) => Bot(Root("Bot", position));
 
-    /// <summary>Builds a bot's robot on <paramref name="root"/>, as a template does on its copy; <paramref name="identity"/> stands in for the plain actor root.</summary>
-    public static AIPartsController Bot(SceneObject root, GameBehaviour? identity = null)
+    /// <summary>
+    /// Builds a bot's robot on <paramref name="root"/>, as a template does on its copy; <paramref name="identity"/> stands in
+    /// for the plain actor root, and <paramref name="healthScale"/> is the share of its parts' health it gets.
+    /// </summary>
+    public static AIPartsController Bot(SceneObject root, GameBehaviour? identity = null, float healthScale = 1f)
     {
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
         Shape(root);
@@ -78,6 +81,7 @@ public static class RobotRoots
         });
         root.AddComponent(new PhysicAnimations { _partsController = controller });
         Fighter(root, controller, identity ?? new GameBehaviour { _owner = Owners.AI }, new[] { Owners.AI, Owners.Player }, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        root.GetComponent<HealthController>()!._healthScale = healthScale;
         return controller;
     }
 

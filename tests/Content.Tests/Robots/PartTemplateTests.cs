@@ -22,17 +22,18 @@ public sealed class PartTemplateTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Theory]
-    [InlineData("chassis_wheels", 1.15f, 220)]
-    [InlineData("chassis_tracks", 0.9f, 320)]
-    [InlineData("chassis_spider", 1f, 260)]
-    public void EachChassisHasItsSpeedDurabilityTurretPointAndBotColours(string id, float modifier, int durability)
+    [InlineData("chassis_wheels")]
+    [InlineData("chassis_tracks")]
+    [InlineData("chassis_spider")]
+    public void EachChassisHasItsSpeedDurabilityTurretPointAndBotColours(string id)
     {
         var chassis = ChassisById(id);
         var driven = chassis.GetComponent<aChassis>()!;
+        var row = PartTuning.ChassisRow(id);
 
         Assert.Equal(RobotPartTypes.Chassis, chassis.PartType);
-        Assert.Equal(modifier, driven.SpeedModifier, 4);
-        Assert.Equal(durability, driven.Durability);
+        Assert.Equal(row.SpeedModifier, driven.SpeedModifier, 4);
+        Assert.Equal(row.Durability, driven.Durability);
         Assert.True(chassis.TurrentPoint.IsChildOf(chassis.Transform));
         Assert.True(chassis.TurrentPoint.Position.Y > 1.5f);
         var randomizer = chassis.GetComponent<ColorRandomizer>()!;

@@ -48,6 +48,23 @@ public sealed class HealthRepairDeathTests : IDisposable
         Assert.Equal((275, 550), ((int)health.Current, (int)health.Maximum));
     }
 
+    [Fact]
+    public void AHealthScaleSizesTheWholeMaximumAndKeepsTheShare()
+    {
+        var (robot, health, sizer) = Robot();
+        sizer._healthScale = 0.5f;
+        robot.CreateWeapon(kit.Gun);
+        robot.CreateWeapon(kit.Gun);
+        robot.CreateWeapon(kit.Gun);
+        host.RunSeconds(0.1f);
+        Assert.Equal((225, 225), ((int)health.Current, (int)health.Maximum));
+
+        health.Subtract(null, 45);
+        robot.CreateWeapon(kit.Gun);
+        robot.CreateWeapon(kit.Gun);
+        Assert.Equal((220, 275), ((int)health.Current, (int)health.Maximum));
+    }
+
     [Theory]
     [InlineData(1, 2, 5, 2)]
     [InlineData(3, 4, 10, 8)]

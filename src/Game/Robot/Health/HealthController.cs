@@ -16,6 +16,9 @@ public sealed class HealthController : Component
     internal PartsController _partsController = null!;
     internal int _healthPerTurret = 100;
 
+    /// <summary>Share of the parts' health the robot gets; below 1 for robots meant to be easy.</summary>
+    internal float _healthScale = 1f;
+
     private aChassis? chassis;
     private bool subscribed;
 
@@ -31,7 +34,7 @@ public sealed class HealthController : Component
             return;
         }
 
-        var maximum = chassis.Durability + (_healthPerTurret * (_partsController.Turrets.Count - 1));
+        var maximum = (int)MathF.Round(_healthScale * (chassis.Durability + (_healthPerTurret * (_partsController.Turrets.Count - 1))));
         var current = (int)MathF.Round((float)_health.Current / (float)_health.Maximum * maximum, MidpointRounding.ToEven);
         _health.ChangeCurrentAndMaximum(current, maximum);
     }
