@@ -85,4 +85,46 @@ public sealed class PlayerAutopilotTests : IDisposable
 
         Assert.Equal(repairs ? 1 : 0, started);
     }
+
+    [Fact]
+    public void InAWaveLevelItStepsOutOfAKamikazesWayAndTakesTheDropsAfterAWave()
+    {
+        var points = new SceneObject("Lanes");
+        new SceneObject("Lane", points.Transform);
+        points.AddComponent<Game.AI.BotSpawnPointsContainer>();
+        var waves = new SceneObject("Waves").AddComponent(new Game.PvE.TDBotManager
+        {
+            _settings = new Game.PvE.WavesSetting(),
+            _onBotSpawn = new(), _onBotDead = rig.BotDead, _onBotWaveStart = new(), _onBotWaveFinish = new(), _onBossSpawn = new(),
+        });
+        var drop = new SceneObject("Drop");
+        var point = drop.AddComponent<ArenaWeaponSpawnPoint>();
+        new SceneObject("Drops").AddComponent(new Game.PvE.BonusLevelWeaponSpawner
+        {
+            _spawnPoints = new[] { new Game.PvE.BonusLevelWeaponSpawner.WeaponSpawnPoint { _point = point } },
+            _onBotWaveFinish = new(),
+        });
+        rig.Host.Step();
+        var rammer = waves.Spawn(rig.Centre, new Template("Kamikaze", root => root.AddComponent(new Game.PvE.KamikazeBehaviour { _owner = Owners.AI })));
+        rammer.Transform.Position = Here + new Vector3(6f, 0f, 0f);
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.BackOff, Pilot.Intent);
+        rig.Host.RunSeconds(1f);
+        var apart = Vector3.Distance(Here, rammer.Transform.Position);
+        Assert.True(apart > 9f, $"only {apart} from the kamikaze");
+
+        rammer.SceneObject.SetActive(false);
+        drop.Transform.Position = Here + new Vector3(-10f, 0f, 4f);
+        point.WeaponContainer = rig.Container(drop.Transform.Position);
+
+        // Drops lie outside the arena's container list.
+        rig.Weapons.Weapons.Clear();
+        var before = Vector3.Distance(Here, drop.Transform.Position);
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.Container, Pilot.Intent);
+        var after = Vector3.Distance(Here, drop.Transform.Position);
+        Assert.True(after < before - 2f, $"from {before} to {after} of the drop");
+    }
 }

@@ -13,6 +13,8 @@ namespace Content.Scenes.Waves;
 /// <summary>What a wave level adds to the session overlay: the wave countdown, the artifact's health and the boss's bar.</summary>
 public static class WaveOverlays
 {
+    public const string BossKey = "boss";
+
     private const int BossBarWidth = 220;
 
     public static void Build(Transform ui)
@@ -79,7 +81,7 @@ public static class WaveOverlays
         var holder = Node("Boss Bar", hud, 0f, 0f);
         holder.AddComponent<UIFollowTarget>();
         var body = Node("Body", holder.Transform, 0f, 60f).Transform;
-        var title = Label("Title", body, "[b]BOSS[/b]", 0f, 26f, 200, 30, 22f, Color.FromHex("#FF6B5E"));
+        var title = Localized("Title", body, BossKey, 0f, 26f, 200, 30, 22f, Color.FromHex("#FF6B5E"), bold: true);
         title.OutlineColor = Color.Black;
         title.OutlineWidth = 1.5f;
         Sprite("Back", body, BuiltInSprites.SliderBackground, 0f, 0f, BossBarWidth + 6, 20, Color.White);

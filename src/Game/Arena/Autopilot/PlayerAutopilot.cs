@@ -374,8 +374,10 @@ public sealed class PlayerAutopilot : Component
         return null;
     }
 
-    // A wave bot is only gone after while it is near the artifact the autopilot guards.
-    private GameBehaviour? NearestWaveBot(Vector3 here)
+    // Wave bots near the artifact it guards come first; one that hangs back is hunted once none is near.
+    private GameBehaviour? NearestWaveBot(Vector3 here) => NearestWaveBot(here, _guardRadius) ?? NearestWaveBot(here, float.MaxValue);
+
+    private GameBehaviour? NearestWaveBot(Vector3 here, float reach)
     {
         var middle = centre?.Position ?? Vector3.Zero;
         GameBehaviour? nearest = null;
@@ -384,7 +386,7 @@ public sealed class PlayerAutopilot : Component
         for (var i = 0; i < list.Count; i++)
         {
             var bot = list[i];
-            if (!bot.activeInHierarchy || Vector3.Distance(middle, bot.Transform.Position) > _guardRadius)
+            if (!bot.activeInHierarchy || Vector3.Distance(middle, bot.Transform.Position) > reach)
             {
                 continue;
             }
