@@ -18,7 +18,7 @@ internal static class PartTuning
     public const float BossRocketSpeed = 14f;
 
     /// <summary>Extra maximum health for every turret beyond the first.</summary>
-    public const int HealthPerTurret = 300;
+    public const int HealthPerTurret = 400;
 
     /// <summary>Share of the usual health the tutorial's bots get.</summary>
     public const float TutorialBotHealth = 0.5f;
@@ -34,9 +34,9 @@ internal static class PartTuning
 
     public static readonly ChassisTuning[] Chassis =
     {
-        new(PartTemplates.WheelsId, 1.15f, 660),
-        new(PartTemplates.TracksId, 0.9f, 960),
-        new(PartTemplates.SpiderId, 1f, 780),
+        new(PartTemplates.WheelsId, 1.15f, 880),
+        new(PartTemplates.TracksId, 0.9f, 1280),
+        new(PartTemplates.SpiderId, 1f, 1040),
     };
 
     public static readonly TurretTuning[] Turrets =

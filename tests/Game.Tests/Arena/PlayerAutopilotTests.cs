@@ -72,6 +72,33 @@ public sealed class PlayerAutopilotTests : IDisposable
         Assert.InRange(Vector3.Distance(Here, bot.Transform.Position), 8f, 11f);
     }
 
+    // A tougher bot is backed off from inside 16 either way; only the last one is driven up to that.
+    [Theory]
+    [InlineData(false, 18f, 40f)]
+    [InlineData(true, 0f, 17.5f)]
+    public void ItWatchesATougherBotFromBeyondItsReachUnlessItIsTheLastOne(bool last, float closestAtLeast, float closestAtMost)
+    {
+        var manager = rig.Manager(new Vector3(0f, 0f, -20f), new Vector3(60f, 0f, 60f));
+        rig.Host.RunUntil(() => manager.Bots.Count == 2, 200);
+        var (tough, far) = (manager.Bots[0], manager.Bots[1]);
+        tough.isActive = far.isActive = false;
+        tough.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(120, 120);
+        if (last)
+        {
+            rig.BotDead.Invoke(far.GetGameComponent<HealthComponent>());
+        }
+
+        rig.Player.Transform.Position = new Vector3(0f, 0f, -50f);
+        var closest = float.MaxValue;
+        for (var i = 0; i < 8; i++)
+        {
+            rig.Host.RunSeconds(0.5f);
+            closest = MathF.Min(closest, Vector3.Distance(Here, tough.Transform.Position));
+        }
+
+        Assert.InRange(closest, closestAtLeast, closestAtMost);
+    }
+
     [Theory]
     [InlineData(40, true)]
     [InlineData(60, false)]

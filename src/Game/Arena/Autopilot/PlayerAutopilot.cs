@@ -172,8 +172,9 @@ public sealed class PlayerAutopilot : Component
 
         if (enemy is not null)
         {
-            // Only a robot it outlasts is closed on; a tougher one is watched from beyond its guns' reach.
-            engageAt = IsTougherThan(enemy) ? _waitDistance : _fightDistance;
+            // Only a robot it outlasts is closed on; a tougher one is watched from beyond its guns' reach, unless it
+            // is the last one: waiting then only makes the session longer.
+            engageAt = IsTougherThan(enemy) && !IsLastBot() ? _waitDistance : _fightDistance;
             Aim(AutopilotIntent.Attack, enemy.Transform.Position);
             return;
         }
@@ -401,6 +402,8 @@ public sealed class PlayerAutopilot : Component
 
         return nearest;
     }
+
+    private bool IsLastBot() => bots is not null && bots.IsAlive() && bots.BotsLeft == 1;
 
     private bool IsTougherThan(GameBehaviour enemy) =>
         enemy.GetGameComponent<HealthComponent>() is { } theirs && theirs.Current > health!.Current;
