@@ -24,8 +24,12 @@ public sealed class GameRunner : IDisposable
     private readonly FileLogSink fileLog;
     private readonly HostServices services;
     private readonly TextWriter output;
+    // After the last session a window waits at most this long for its result form's picture.
+    private const int MaxFramesForLastShot = 10 * 60;
+
     private SessionLog? sessions;
     private SceneReplay? replay;
+    private int framesSinceDone;
 
     public GameRunner(AppOptions options, DataFolders folders, TextWriter? output = null)
     {
@@ -118,7 +122,7 @@ public sealed class GameRunner : IDisposable
             FrameRateCap = options.FrameRateCap,
             DataDirectory = folders.Data,
             CacheDirectory = Path.Combine(folders.Data, "cache"),
-            Until = () => SessionsDone,
+            Until = () => SessionsDone && LastResultShot(),
         });
         var opened = true;
         var code = desktop.Run(world, () => opened = OpenFirstScene(world));
@@ -160,6 +164,17 @@ public sealed class GameRunner : IDisposable
 
     /// <summary>True once autoplay has played the sessions asked for.</summary>
     private bool SessionsDone => options.Sessions is { } wanted && sessions!.Finished >= wanted;
+
+    /// <summary>With --shots, the last session's result form is saved too before the window closes.</summary>
+    private bool LastResultShot()
+    {
+        if (Game.UI.ScreenShots.Folder is not { } folder || ++framesSinceDone > MaxFramesForLastShot)
+        {
+            return true;
+        }
+
+        return File.Exists(Path.Combine(folder, Game.UI.ScreenShots.FileName(Game.UI.ScreenShots.RESULT, sessions!.Finished)));
+    }
 
     private bool OpenFirstScene(World world)
     {
