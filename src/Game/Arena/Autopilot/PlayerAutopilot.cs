@@ -40,6 +40,7 @@ public sealed class PlayerAutopilot : Component
     private const float UnstickSeconds = 0.8f;
 
     private const float GiveUpSeconds = 2.5f;
+    private const int StragglersHunted = 2;
 
     private readonly NavPath path = new();
     private readonly HashSet<ArenaWeaponContainer> givenUp = new();
@@ -375,8 +376,9 @@ public sealed class PlayerAutopilot : Component
         return null;
     }
 
-    // Wave bots near the artifact it guards come first; one that hangs back is hunted once none is near.
-    private GameBehaviour? NearestWaveBot(Vector3 here) => NearestWaveBot(here, _guardRadius) ?? NearestWaveBot(here, float.MaxValue);
+    // Wave bots near the artifact it guards come first; the last stragglers that hang back are hunted down.
+    private GameBehaviour? NearestWaveBot(Vector3 here) =>
+        NearestWaveBot(here, _guardRadius) ?? (waves!.BotsLeft <= StragglersHunted ? NearestWaveBot(here, float.MaxValue) : null);
 
     private GameBehaviour? NearestWaveBot(Vector3 here, float reach)
     {
