@@ -39,7 +39,7 @@ public static class DunesScene
         },
         BotPoints = ArenaPoints.Ring(9, 62f, 10f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(4, 12f, 45f), ArenaPoints.Ring(8, 34f, 0f)),
-        PlayerStarts = ArenaPoints.Ring(4, 24f, 0f),
+        PlayerStarts = ArenaPoints.Ring(4, 8f, 0f),
     };
 
     public static void Build() => ArenaKit.Build(Layout);
