@@ -25,7 +25,7 @@ public static class WaveRobots
     public const float ScoutDamageShare = 0.4f;
 
     // The boss's rockets scatter round their target, so each that lands has to count.
-    public const int BossRocketDamage = 18;
+    public const int BossRocketDamage = 36;
     public const float BossVolleysPerSecond = 0.6f;
 
     private static Template? minigunScout;
