@@ -138,7 +138,7 @@ public static class WaveRobots
             _onChange = GameEvents.BotHealthChange,
             _onDead = GameEvents.BotDead,
         });
-        root.AddComponent(new BotInfo { Name = name, CountryCode = "us" });
+        root.AddComponent(new BotInfo { Name = name, CountryCode = Leaderboard.RandomCountry() });
         behaviour._scrap = WaveScrap.Add(root);
     }
 }
