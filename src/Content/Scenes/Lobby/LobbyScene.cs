@@ -10,7 +10,7 @@ using Engine.UI.Sprites;
 using Game;
 using Game.UI;
 using KelpoInt.UI;
-using static Content.Scenes.UiShowroom.UiShowroomWidgets;
+using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.Lobby;
 

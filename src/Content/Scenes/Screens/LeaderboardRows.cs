@@ -3,7 +3,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI;
-using static Content.Scenes.UiShowroom.UiShowroomWidgets;
+using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.Screens;
 

@@ -5,7 +5,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI;
 using KelpoInt.UI.Widgets;
-using static Content.Scenes.UiShowroom.UiShowroomWidgets;
+using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.Screens;
 

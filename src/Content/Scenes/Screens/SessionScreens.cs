@@ -7,7 +7,7 @@ using Engine.Platform;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Game.UI;
-using static Content.Scenes.UiShowroom.UiShowroomWidgets;
+using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.Screens;
 

@@ -6,7 +6,7 @@ using Engine.UI.Sprites;
 using KelpoInt.InputSystem;
 using KelpoInt.UI;
 using KelpoInt.UI.Widgets;
-using static Content.Scenes.UiShowroom.UiShowroomWidgets;
+using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.UiShowroom;
 

@@ -5,7 +5,7 @@ using Engine.UI;
 using Engine.UI.Sprites;
 using KelpoInt.InputSystem;
 using KelpoInt.UI.Widgets;
-using static Content.Scenes.UiShowroom.UiShowroomWidgets;
+using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.UiShowroom;
 

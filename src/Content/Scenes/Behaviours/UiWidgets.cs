@@ -4,10 +4,10 @@ using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Sprites;
 
-namespace Content.Scenes.UiShowroom;
+namespace Content.Scenes.Behaviours;
 
-/// <summary>Small builders for the UI showroom: nodes, sprites, labels and buttons in UI units (+Y up).</summary>
-internal static class UiShowroomWidgets
+/// <summary>Small UI builders shared by the screens, the lobby and the UI showroom: nodes, sprites, labels and buttons in UI units (+Y up).</summary>
+internal static class UiWidgets
 {
     public static readonly Color Ink = Color.FromHex("#1B2440");
     public static readonly Color Card = Color.FromHex("#232E4E");
