@@ -117,6 +117,25 @@ public sealed class LobbyPickTests : IDisposable
     }
 
     [Fact]
+    public void ALockedCardCannotTakeTheFocusWhileAnUnlockedOneCan()
+    {
+        Tap(0, "chassis_test");
+        Tap(1, "turret_test");
+
+        var locked = Button(2, "gun_other").SceneObject;
+        UIFocusScope scope;
+        using (World.Require().BeginBuild())
+        {
+            scope = selector.SceneObject.AddComponent<UIFocusScope>();
+            scope.FirstFocus = locked;
+        }
+
+        host.Step();
+
+        Assert.Equal(Button(2, "gun_test").SceneObject, UINavigator.EnsureFocus(scope));
+    }
+
+    [Fact]
     public void TheDoorClosesAfterTheFourthPickAndTheSessionIsAskedForItsDurationPlusATenthLater()
     {
         Tap(0, "chassis_test");

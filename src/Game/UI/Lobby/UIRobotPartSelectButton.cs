@@ -45,6 +45,9 @@ public sealed class UIRobotPartSelectButton : Component
         trigger.OnClick.Add(Click);
     }
 
+    // A locked card takes no pick, so its trigger stays off: the pointer resting on it must not pull the focus off a card Enter can pick.
+    protected override void OnFrame() => trigger!.Enabled = _view.PartIsUnlocked;
+
     private static RobotPartSelector Selector()
     {
         if (!selector.IsAlive())
