@@ -57,13 +57,10 @@ public sealed class BonusLevelBattleController : Component
         Decide(SessionResults.Victory);
     }
 
-    // A session the player already left is not finished again; the controller still stops deciding.
+    // The controller stops deciding even when the player already left the session.
     private void Decide(SessionResults result)
     {
         inProgress = false;
-        if (_sessionManager.State != SessionStates.Finished)
-        {
-            _sessionManager.Finish(result);
-        }
+        _sessionManager.FinishUnlessFinished(result);
     }
 }

@@ -462,7 +462,7 @@ public sealed class PlayerAutopilot : Component
 
     private void Consider(ArenaWeaponContainer container, Vector3 here, ref ArenaWeaponContainer? nearest, ref float best)
     {
-        if (!container.IsAlive() || givenUp.Contains(container) || container.GetComponent<ZoneBody>() is not { InZone: true })
+        if (!container.IsAlive() || givenUp.Contains(container) || !container.InZone)
         {
             return;
         }

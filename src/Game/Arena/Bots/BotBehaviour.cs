@@ -158,7 +158,7 @@ public sealed class BotBehaviour : GameBehaviour
         for (var i = 0; i < weapons.Count; i++)
         {
             var container = weapons[i];
-            if (!container.IsAlive() || unreachable.Contains(container) || container.GetComponent<ZoneBody>() is not { InZone: true })
+            if (!container.IsAlive() || unreachable.Contains(container) || !container.InZone)
             {
                 continue;
             }

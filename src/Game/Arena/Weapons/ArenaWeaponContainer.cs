@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
 using Game.SessionManagement;
+using Game.Zone;
 using KelpoInt.Gameplay;
 
 namespace Game;
@@ -15,6 +16,7 @@ public sealed class ArenaWeaponContainer : Component
     internal WeaponPart _original = null!;
 
     private bool pickedUp;
+    private ZoneBody? zoneBody;
 
     static ArenaWeaponContainer()
     {
@@ -26,6 +28,9 @@ public sealed class ArenaWeaponContainer : Component
     public WeaponPart Original => _original;
 
     public ItemTypes Type => _original.GetComponent<aWeapon>()!.Type;
+
+    // Bots and the autopilot ask this of every container each step; the body lives as long as the container.
+    internal bool InZone => (zoneBody ??= GetComponent<ZoneBody>()) is { InZone: true };
 
     protected override void OnCreate()
     {

@@ -61,6 +61,15 @@ public sealed class SessionManager : Component
         _onSessionFinish.Invoke(this, data);
     }
 
+    /// <summary>Finishes the session unless it is already finished, e.g. by the player leaving it.</summary>
+    internal void FinishUnlessFinished(SessionResults result)
+    {
+        if (State != SessionStates.Finished)
+        {
+            Finish(result);
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         if (_autoStart)
