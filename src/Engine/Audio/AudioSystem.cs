@@ -157,7 +157,11 @@ public sealed class AudioSystem : IFrameSystem
         sound.FadeRate = fadeRate;
         var (gain, pan, scaledPitch, paused) = Levels(sound);
         sound.Handle = Mixer.Play(clip, gain, pan, scaledPitch);
-        Mixer.Set(sound.Handle, gain, pan, scaledPitch, paused);
+        if (paused)
+        {
+            Mixer.Set(sound.Handle, gain, pan, scaledPitch, paused);
+        }
+
         playing.Add(sound);
         return sound.Handle;
     }

@@ -199,8 +199,8 @@ public sealed class UINavigator : Component
         var sprite = Frame;
         var rect = widget.WorldRect;
         sprite.SceneObject.SetActive(true);
-        sprite.Transform.Position = new Vector3((rect.XMin + rect.XMax) * 0.5f, (rect.YMin + rect.YMax) * 0.5f, 0f);
-        sprite.SetSize((int)(rect.XMax - rect.XMin) + FramePadding, (int)(rect.YMax - rect.YMin) + FramePadding);
+        sprite.Transform.Position = new Vector3(rect.Center, 0f);
+        sprite.SetSize((int)rect.Width + FramePadding, (int)rect.Height + FramePadding);
         sprite.Color = FrameColor.WithAlpha(0.75f + (0.25f * MathF.Sin(Time.UnscaledTime * 6f)));
     }
 
@@ -300,8 +300,7 @@ public sealed class UINavigator : Component
             return new Vector2(p.X, p.Y);
         }
 
-        var rect = widget.WorldRect;
-        return new Vector2((rect.XMin + rect.XMax) * 0.5f, (rect.YMin + rect.YMax) * 0.5f);
+        return widget.WorldRect.Center;
     }
 
     private static bool IsBelow(SceneObject target, UIFocusScope scope)

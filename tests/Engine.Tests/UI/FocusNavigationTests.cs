@@ -12,7 +12,6 @@ public sealed class FocusNavigationTests : IDisposable
     private readonly UIStage stage = new();
     private readonly List<string> pressed = new();
     private readonly UIFocusScope scope;
-    private readonly int backs;
 
     public FocusNavigationTests()
     {
