@@ -6,9 +6,9 @@ using EngineMesh = Engine.Graphics.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Gathers copies of one sub-mesh and draws them in one instanced call, each copy's transform, colour and
-/// glow coming from one vertex buffer that the frame fills front to back; a copy of another sub-mesh sends
-/// what has gathered. Call <see cref="Flush"/> before any state changes and <see cref="BeginFrame"/> first.
+/// Gathers copies of one sub-mesh into one instanced call, each copy's transform, colour and glow coming
+/// from one vertex buffer that the frame fills front to back; a copy of another sub-mesh closes the call.
+/// The calls go out together at <see cref="Submit"/>; call <see cref="BeginFrame"/> first.
 /// </summary>
 internal sealed unsafe class InstanceBatch : IDisposable
 {
@@ -25,6 +25,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private EngineMesh? mesh;
     private SubMesh run;
     private int count;
+    private int first;
+    private bool depthWrite = true;
+    private readonly List<Run> runs = new();
 
     public InstanceBatch(GpuMeshCache meshes, RenderStatistics statistics)
     {
@@ -44,12 +47,12 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
         mesh = copyOf;
         run = part;
-        if ((count + 1) * LitShaderSource.VectorsPerInstance > data.Length)
+        if ((first + count + 1) * LitShaderSource.VectorsPerInstance > data.Length)
         {
             Array.Resize(ref data, data.Length * 2);
         }
 
-        var at = count * LitShaderSource.VectorsPerInstance;
+        var at = (first + count) * LitShaderSource.VectorsPerInstance;
         var m = modelToWorld;
         data[at] = new Vector4(m.M11, m.M21, m.M31, m.M41);
         data[at + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -60,6 +63,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         count++;
     }
 
+    /// <summary>Closes the copies gathered so far into one draw, made at the next <see cref="Submit"/>.</summary>
     public void Flush()
     {
         if (count == 0 || mesh is null)
@@ -67,36 +71,88 @@ internal sealed unsafe class InstanceBatch : IDisposable
             return;
         }
 
-        var bytes = count * Stride;
-        Reserve(bytes);
-        fixed (Vector4* first = data)
+        runs.Add(new Run(mesh, run, first, count, depthWrite));
+        first += count;
+        count = 0;
+    }
+
+    /// <summary>Whether the draws gathered from now on write depth.</summary>
+    public void WriteDepth(bool on)
+    {
+        Flush();
+        depthWrite = on;
+    }
+
+    /// <summary>
+    /// Sends every copy gathered since the last submit in one upload, then makes the draws. Filling a buffer
+    /// that earlier draws of the frame still read makes a software renderer finish those first, so the
+    /// upload comes once, before any of them.
+    /// </summary>
+    public void Submit()
+    {
+        Flush();
+        if (runs.Count == 0)
         {
-            Rlgl.UpdateVertexBuffer(buffer, first, bytes, used);
+            return;
         }
 
-        var gpu = meshes.Get(mesh);
+        var bytes = first * Stride;
+        Reserve(bytes);
+        fixed (Vector4* start = data)
+        {
+            Rlgl.UpdateVertexBuffer(buffer, start, bytes, used);
+        }
+
+        var writing = true;
+        Rlgl.EnableDepthMask();
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var draw = runs[i];
+            if (draw.DepthWrite != writing)
+            {
+                writing = draw.DepthWrite;
+                if (writing)
+                {
+                    Rlgl.EnableDepthMask();
+                }
+                else
+                {
+                    Rlgl.DisableDepthMask();
+                }
+            }
+
+            Draw(draw, used + (draw.First * Stride));
+        }
+
+        used += bytes;
+        runs.Clear();
+        first = 0;
+        depthWrite = true;
+    }
+
+    private void Draw(in Run draw, int offset)
+    {
+        var gpu = meshes.Get(draw.Mesh);
         Rlgl.EnableVertexArray(gpu.VertexArray);
         Rlgl.EnableVertexBuffer(buffer);
         for (var i = 0; i < LitShaderSource.VectorsPerInstance; i++)
         {
             var location = (uint)(LitShaderSource.FirstInstanceLocation + i);
-            Rlgl.SetVertexAttribute(location, 4, FloatType, false, Stride, used + (i * 16));
+            Rlgl.SetVertexAttribute(location, 4, FloatType, false, Stride, offset + (i * 16));
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
 
         if (gpu.Indexed)
         {
-            Rlgl.DrawVertexArrayElementsInstanced(run.IndexStart, run.IndexCount, null, count);
+            Rlgl.DrawVertexArrayElementsInstanced(draw.Part.IndexStart, draw.Part.IndexCount, null, draw.Count);
         }
         else
         {
-            Rlgl.DrawVertexArrayInstanced(run.IndexStart, run.IndexCount, count);
+            Rlgl.DrawVertexArrayInstanced(draw.Part.IndexStart, draw.Part.IndexCount, draw.Count);
         }
 
-        statistics.Add(run.IndexCount / 3 * count);
-        used += bytes;
-        count = 0;
+        statistics.Add(draw.Part.IndexCount / 3 * draw.Count);
     }
 
     public void Dispose()
@@ -124,6 +180,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
         buffer = Rlgl.LoadVertexBuffer(null, capacity, true);
         used = 0;
     }
+
+    private readonly record struct Run(EngineMesh Mesh, SubMesh Part, int First, int Count, bool DepthWrite);
 
     /// <summary>
     /// The rows of the inverse transpose of the matrix with rows <paramref name="x"/>, <paramref name="y"/>,

@@ -180,13 +180,13 @@ internal sealed class SceneRenderer : IDisposable
         SetLights();
         shader.SetView(worldToClip, eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
         DrawList(opaque);
-
-        Rlgl.DisableDepthMask();
+        batch.WriteDepth(false);
         DrawBlobShadows();
         SortByDistance(eye);
         DrawList(transparent);
         particles.Draw(batch);
-        batch.Flush();
+        batch.Submit();
+        Rlgl.DisableDepthMask();
 
         Rlgl.DisableVertexArray();
         shader.End();
