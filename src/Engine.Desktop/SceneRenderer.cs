@@ -151,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
             for (var sub = 0; sub < mesh.SubMeshCount; sub++)
             {
                 var material = renderer.MaterialFor(sub);
-                if (material.Color.A <= 0f)
+                if (material.Color.A <= 0f || mesh.GetSubMesh(sub).IndexCount == 0)
                 {
                     continue;
                 }
