@@ -34,7 +34,7 @@ public sealed class ZoneTests : IDisposable
             Assert.Equal(new[] { 1f, 2f, 3f, 4f, 5f }, ticks.Where(t => t.Collapses == collapse).Select(t => t.Value));
         }
 
-        Assert.Empty(ticks.Where(t => t.Collapses == 4));
+        Assert.DoesNotContain(ticks, t => t.Collapses == 4);
         Assert.Equal(Enumerable.Repeat(new[] { ZoneStates.Collapse, ZoneStates.Normal }, 4).SelectMany(s => s), states.Select(s => s.State));
 
         // Each step ends at its radius or just below it, 40 s of shrinking after it began.
