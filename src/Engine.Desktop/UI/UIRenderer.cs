@@ -35,13 +35,13 @@ internal sealed unsafe class UIRenderer : IDisposable
     private UIRectangle? scissor;
     private bool releasePending;
 
-    /// <param name="builtInPixels">The built-in atlas, being painted meanwhile (the fonts load in the same time).</param>
+    /// <param name="builtInImage">The built-in atlas, being painted or read meanwhile (the fonts load in the same time).</param>
     /// <param name="cacheFolder">Where painted atlases are kept between runs; null paints them every time.</param>
-    public UIRenderer(FontAtlas fonts, Task<byte[]> builtInPixels, string? cacheFolder)
+    public UIRenderer(FontAtlas fonts, Task<Image> builtInImage, string? cacheFolder)
     {
         this.fonts = fonts;
         this.cacheFolder = cacheFolder;
-        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInPixels.Result));
+        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInImage.Result));
     }
 
     /// <summary>Atlases on the GPU; a scene change drops those its UI does not show.</summary>
@@ -165,7 +165,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         var info = sprite.Sprite;
         if (!atlases.TryGetValue(sprite.Atlas, out var atlas))
         {
-            atlas = AtlasTexture.Upload(sprite.Atlas, AtlasCache.Load(sprite.Atlas, cacheFolder));
+            atlas = AtlasTexture.Upload(sprite.Atlas, AtlasTexture.Mipmapped(sprite.Atlas, AtlasCache.Load(sprite.Atlas, cacheFolder)));
             atlases.Add(sprite.Atlas, atlas);
         }
 
