@@ -160,6 +160,7 @@ public sealed class DesktopHost
                 ui.Draw();
                 statistics.UploadedMeshes = scene.UploadedMeshes;
                 statistics.UploadedAtlases = ui.UploadedAtlases;
+                statistics.UIDraws = ui.Draws;
                 capture.SaveQueued();
                 Raylib.EndDrawing();
             }
