@@ -242,9 +242,10 @@ internal sealed unsafe class UIRenderer : IDisposable
         }
 
         uint? texture = null;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
-            foreach (var piece in line)
+            foreach (var piece in lines[i])
             {
                 var id = (piece.Bold ? fonts.Bold : fonts.Regular).Texture.Id;
                 if (piece.IsEmpty || texture == id)
