@@ -39,6 +39,32 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyComingBackIsListedOnceMoreAndDroppedWhenItDies()
+    {
+        var robot = CombatRig.Robot(Vector3.Zero);
+        robot.SceneObject.AddComponent(new Engine.Physics.Rigidbody { IsKinematic = true });
+        var volume = robot._targetsTrigger;
+        volume.SceneObject.AddComponent(new Engine.Physics.SphereCollider { Radius = 5f, IsTrigger = true });
+        var enemy = CombatRig.Target(new Vector3(20f, 0f, 0f), 100);
+        var actor = enemy.GetComponent<GameBehaviour>()!;
+        actor._owner = Owners.AI;
+        host.Step(2);
+
+        foreach (var x in new[] { 2f, 20f, 2f })
+        {
+            enemy.Transform.Position = new Vector3(x, 0f, 0f);
+            host.Step(2);
+            Assert.Equal(x < 5f ? new[] { actor } : Array.Empty<GameBehaviour>(), volume.Targets);
+        }
+
+        enemy.Subtract(null, 100);
+        Assert.Empty(volume.Targets);
+        enemy.Transform.Position = new Vector3(20f, 0f, 0f);
+        host.Step(2);
+        Assert.Empty(volume.Targets);
+    }
+
+    [Fact]
     public void TheTargetIsReportedEveryStepWhileEnemiesAreListedAndOnceWhenTheLastHasGone()
     {
         var robot = CombatRig.Robot(Vector3.Zero);
