@@ -5,7 +5,7 @@ using EngineMesh = Engine.Graphics.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Every live particle as a small faceted puff: half lit, half glowing in its colour, so dust and sparks
+/// Every live particle in sight as a small faceted puff: half lit, half glowing in its colour, so dust and sparks
 /// keep their colour in shade and still show their facets. All puffs are copies of one mesh, so they go out
 /// together in instanced draws, see-through, after the scene.
 /// </summary>
@@ -16,7 +16,8 @@ internal sealed class ParticleRenderer
     public static readonly EngineMesh Puff = EngineMesh.Sphere(0.5f, 0);
     private static readonly SubMesh WholePuff = new(0, Puff.Triangles.Length);
 
-    public void Draw(InstanceBatch batch)
+    /// <summary>Draws the puffs that <paramref name="frustum"/> sees.</summary>
+    public void Draw(InstanceBatch batch, in ViewFrustum frustum)
     {
         var systems = ParticleSystem.Active;
         for (var s = 0; s < systems.Count; s++)
@@ -32,7 +33,13 @@ internal sealed class ParticleRenderer
                     continue;
                 }
 
-                var model = Matrix4x4.CreateScale(system.SizeOf(particle)) * Matrix4x4.CreateTranslation(particle.Position);
+                var size = system.SizeOf(particle);
+                if (!frustum.Sees(particle.Position, size * 0.5f))
+                {
+                    continue;
+                }
+
+                var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position);
                 var lit = new Vector4(color.R * LitShare, color.G * LitShare, color.B * LitShare, color.A);
                 batch.Add(Puff, WholePuff, model, lit, new Vector3(color.R, color.G, color.B) * (1f - LitShare));
             }

@@ -151,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
             for (var sub = 0; sub < mesh.SubMeshCount; sub++)
             {
                 var material = renderer.MaterialFor(sub);
-                if (material.Color.A <= 0f)
+                if (material.Color.A <= 0f || mesh.GetSubMesh(sub).IndexCount == 0)
                 {
                     continue;
                 }
@@ -171,7 +171,8 @@ internal sealed class SceneRenderer : IDisposable
         var fogStart = RenderSettings.FogEnabled ? RenderSettings.FogStart : 0f;
         var fogEnd = RenderSettings.FogEnabled ? RenderSettings.FogEnd : 0f;
         var background = camera.BackgroundColor;
-        CollectRenderers(new ViewFrustum(worldToClip));
+        var frustum = new ViewFrustum(worldToClip);
+        CollectRenderers(frustum);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -184,7 +185,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawBlobShadows();
         SortByDistance(eye);
         DrawList(transparent);
-        particles.Draw(batch);
+        particles.Draw(batch, frustum);
         batch.Submit();
         Rlgl.DisableDepthMask();
 

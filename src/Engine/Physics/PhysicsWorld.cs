@@ -33,6 +33,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     public PhysicsWorld()
     {
         jitter.SubstepCount = SubstepCount;
+        // New contacts come out of the broad phase in hash order, and the hash seed changes with every process:
+        // solved in that order, the same match played twice parts at the first step with two new contacts on one
+        // body. This mode solves each island's contacts sorted by their shape ids.
+        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         jitter.BroadPhaseFilter = new SolidPairFilter(this);
         jitter.Gravity = PhysicsConvert.ToJitter(Physics.Gravity);
         RaycastPre = AcceptsRayCandidate;

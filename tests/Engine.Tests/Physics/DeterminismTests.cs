@@ -18,9 +18,28 @@ public sealed class DeterminismTests
         Assert.Contains(first, pose => pose.Position.Y < 0.6f);
     }
 
-    private static List<(Vector3 Position, Quaternion Rotation)> Run()
+    // The broad phase keeps its candidate pairs in a hash set whose order follows the process's hash seed and
+    // the tree's node numbers, so new contacts come up in an order no run can count on. Colliders made first,
+    // far off, renumber the nodes: the pile must land the same all the same.
+    [Fact]
+    public void APileLandsTheSameWhateverElseTheBroadPhaseHolds()
+    {
+        var plain = Run();
+
+        for (var others = 1; others <= 5; others++)
+        {
+            Assert.Equal(plain, Run(others));
+        }
+    }
+
+    private static List<(Vector3 Position, Quaternion Rotation)> Run(int farColliders = 0)
     {
         using var host = new HeadlessHost();
+        for (var i = 0; i < farColliders; i++)
+        {
+            PhysicsFixture.StaticBox($"far{i}", new Vector3(500f + (i * 3f), 0f, 500f), Vector3.One);
+        }
+
         PhysicsFixture.Ground();
         var bodies = new List<Rigidbody>();
         for (var layer = 0; layer < 4; layer++)

@@ -4,36 +4,38 @@ using Engine.Graphics;
 
 namespace Content.Scenes.Arena;
 
-/// <summary>The floor meshes of the arenas: one mesh each, its top at height 0.</summary>
+/// <summary>The floor meshes of the arenas, their top at height 0, in chunks the camera culls one by one.</summary>
 internal static class ArenaGround
 {
     private const float Slab = 0.9f;
+    private const float ChunkSize = 25f;
 
-    public static Mesh Build(ArenaLayout layout) => layout.Ground switch
+    public static IReadOnlyList<Mesh> Build(ArenaLayout layout) => layout.Ground switch
     {
         GroundStyle.Plates => Plates(layout),
         GroundStyle.Sand => Sand(layout),
         _ => Tiles(layout),
     };
 
-    private static Mesh Tiles(ArenaLayout layout)
+    private static IReadOnlyList<Mesh> Tiles(ArenaLayout layout)
     {
-        var builder = Base(layout);
+        var ground = Base(layout);
         ForEachCell(layout, layout.TileSize, (centre, x, z) =>
-            builder.Box(centre + new Vector3(0f, -0.05f, 0f), new Vector3(layout.TileSize - 0.08f, 0.1f, layout.TileSize - 0.08f), Pick(layout.GroundColors, x, z)));
-        return builder.Build(layout.Name + " Ground").Mesh;
+            ground.At(centre).Box(centre + new Vector3(0f, -0.075f, 0f), new Vector3(layout.TileSize - 0.08f, 0.15f, layout.TileSize - 0.08f), Pick(layout.GroundColors, x, z)));
+        return ground.Build(layout.Name + " Ground");
     }
 
     /// <summary>Steel plates; every fourth row and column is a walkway edged with hazard paint.</summary>
-    private static Mesh Plates(ArenaLayout layout)
+    private static IReadOnlyList<Mesh> Plates(ArenaLayout layout)
     {
-        var builder = Base(layout);
+        var ground = Base(layout);
         var size = layout.TileSize;
         ForEachCell(layout, size, (centre, x, z) =>
         {
+            var builder = ground.At(centre);
             var walkway = x % 4 == 0 || z % 4 == 0;
             var color = walkway ? layout.GroundColors[0] : Pick(layout.GroundColors.AsSpan(1).ToArray(), x, z);
-            builder.Box(centre + new Vector3(0f, -0.05f, 0f), new Vector3(size - 0.12f, 0.1f, size - 0.12f), color);
+            builder.Box(centre + new Vector3(0f, -0.075f, 0f), new Vector3(size - 0.12f, 0.15f, size - 0.12f), color);
             if (!walkway && Hash(x, z) % 7 == 0)
             {
                 // Rivets at the corners of some plates.
@@ -45,36 +47,61 @@ internal static class ArenaGround
             }
         });
 
+        // The hazard lines run the whole floor, so each chunk paints its own stretch of them.
         var half = layout.GroundSize * 0.5f;
-        for (var line = -half + (size * 0.5f); line < half; line += size * 4f)
+        var end = half - 1f;
+        ground.ForEachChunk((builder, centre, width) =>
         {
-            builder.Box(new Vector3(line, 0.005f, 0f), new Vector3(0.35f, 0.02f, layout.GroundSize - 2f), RobotColors.Hazard);
-            builder.Box(new Vector3(0f, 0.005f, line), new Vector3(layout.GroundSize - 2f, 0.02f, 0.35f), RobotColors.Hazard);
-        }
+            var (from, to) = (Vector2.Max(new Vector2(centre.X, centre.Z) - new Vector2(width * 0.5f), new Vector2(-end)), Vector2.Min(new Vector2(centre.X, centre.Z) + new Vector2(width * 0.5f), new Vector2(end)));
+            for (var line = -half + (size * 0.5f); line < half; line += size * 4f)
+            {
+                if (line >= centre.X - (width * 0.5f) && line < centre.X + (width * 0.5f))
+                {
+                    builder.Box(new Vector3(line, 0.005f, (from.Y + to.Y) * 0.5f), new Vector3(0.35f, 0.02f, to.Y - from.Y), RobotColors.Hazard);
+                }
 
-        return builder.Build(layout.Name + " Ground").Mesh;
+                if (line >= centre.Z - (width * 0.5f) && line < centre.Z + (width * 0.5f))
+                {
+                    builder.Box(new Vector3((from.X + to.X) * 0.5f, 0.005f, line), new Vector3(to.X - from.X, 0.02f, 0.35f), RobotColors.Hazard);
+                }
+            }
+        });
+
+        return ground.Build(layout.Name + " Ground");
     }
 
     /// <summary>Sand in irregular patches with low ripples across it.</summary>
-    private static Mesh Sand(ArenaLayout layout)
+    private static IReadOnlyList<Mesh> Sand(ArenaLayout layout)
     {
-        var builder = Base(layout);
+        var ground = Base(layout);
         var size = layout.TileSize;
         ForEachCell(layout, size, (centre, x, z) =>
         {
+            var builder = ground.At(centre);
             var lift = (Hash(x, z) % 5) * 0.012f;
-            builder.Box(centre + new Vector3(0f, -0.06f + lift, 0f), new Vector3(size, 0.1f, size), Pick(layout.GroundColors, x / 2, z / 3));
+
+            // Each patch reaches down into the slab, so nothing of its underside is ever drawn.
+            var top = -0.01f + lift;
+            var bottom = -0.15f;
+            builder.Box(centre + new Vector3(0f, (top + bottom) * 0.5f, 0f), new Vector3(size, top - bottom, size), Pick(layout.GroundColors, x / 2, z / 3));
             if (Hash(z, x) % 6 == 0)
             {
                 var yaw = 15f + (Hash(x, z) % 30);
                 builder.Box(centre + new Vector3(0f, lift, 0f), new Vector3(size * 0.9f, 0.05f, 0.6f), Shade(layout.GroundColors[0], 0.94f), euler: new Vector3(0f, yaw, 0f));
             }
         });
-        return builder.Build(layout.Name + " Ground").Mesh;
+        return ground.Build(layout.Name + " Ground");
     }
 
-    private static ModelBuilder Base(ArenaLayout layout) =>
-        new ModelBuilder().Box(new Vector3(0f, -0.1f - (Slab * 0.5f), 0f), new Vector3(layout.GroundSize, Slab, layout.GroundSize), Shade(layout.GroundColors[0], 0.7f));
+    /// <summary>The chunks, each on its own stretch of the slab under the floor.</summary>
+    private static ChunkedModel Base(ArenaLayout layout)
+    {
+        var ground = new ChunkedModel(layout.GroundSize, ChunkSize);
+        var color = Shade(layout.GroundColors[0], 0.7f);
+        ground.ForEachChunk((builder, centre, width) =>
+            builder.Box(centre + new Vector3(0f, -0.1f - (Slab * 0.5f), 0f), new Vector3(width, Slab, width), color));
+        return ground;
+    }
 
     private static void ForEachCell(ArenaLayout layout, float size, Action<Vector3, int, int> cell)
     {

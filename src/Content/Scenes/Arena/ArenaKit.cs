@@ -27,7 +27,7 @@ public static class ArenaKit
     private const float WallThickness = 0.8f;
     private const float ZoneWallHeight = 7f;
 
-    private static readonly Dictionary<string, Mesh> Grounds = new();
+    private static readonly Dictionary<string, IReadOnlyList<Mesh>> Grounds = new();
 
     private static Template? playerRobot;
 
@@ -131,17 +131,22 @@ public static class ArenaKit
         var ground = new SceneObject("Ground") { Tag = GroundTag };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(layout.GroundSize, 1f, layout.GroundSize);
-        var look = new SceneObject("Floor", ground.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var renderer = look.AddComponent<MeshRenderer>();
-        if (!Grounds.TryGetValue(layout.Name, out var mesh))
+        if (!Grounds.TryGetValue(layout.Name, out var chunks))
         {
-            mesh = ArenaGround.Build(layout);
-            Grounds[layout.Name] = mesh;
+            chunks = ArenaGround.Build(layout);
+            Grounds[layout.Name] = chunks;
         }
 
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(Color.White) { Name = layout.Name + " Floor" };
+        var material = new Material(Color.White) { Name = layout.Name + " Floor" };
+        foreach (var chunk in chunks)
+        {
+            var look = new SceneObject("Floor", ground.Transform);
+            look.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            var renderer = look.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunk;
+            renderer.Material = material;
+        }
+
         ground.AddComponent<NavSurface>().AgentRadius = RobotRoots.Radius;
     }
 

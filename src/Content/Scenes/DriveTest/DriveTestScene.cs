@@ -35,7 +35,7 @@ public static class DriveTestScene
     private static readonly Color Pillar = Color.FromHex("#A9B3BA");
     private static readonly Color Scrap = Color.FromHex("#6B5A4E");
 
-    private static Mesh? groundMesh;
+    private static IReadOnlyList<Mesh>? groundMeshes;
 
     /// <summary>How many bots wander the yard; the rendering benchmark asks for more.</summary>
     public static int Bots { get; set; } = 1;
@@ -115,29 +115,36 @@ public static class DriveTestScene
         var ground = new SceneObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = groundMesh ??= TiledGround();
-        renderer.Material = new Material(Color.White) { Name = "Ground" };
+        var material = new Material(Color.White) { Name = "Ground" };
+        foreach (var chunk in groundMeshes ??= TiledGround())
+        {
+            var renderer = new SceneObject("Floor", ground.Transform).AddComponent<MeshRenderer>();
+            renderer.Mesh = chunk;
+            renderer.Material = material;
+        }
+
         var surface = ground.AddComponent<NavSurface>();
         surface.AgentRadius = RobotRoots.Radius;
         return surface;
     }
 
-    /// <summary>Two shades of tile, so driving shows against the ground.</summary>
-    private static Mesh TiledGround()
+    /// <summary>Two shades of tile, so driving shows against the ground; in chunks the camera culls one by one.</summary>
+    private static IReadOnlyList<Mesh> TiledGround()
     {
-        var builder = new ModelBuilder();
+        var ground = new ChunkedModel(GroundSize, 20f);
         var count = (int)(GroundSize / Tile);
         for (var x = 0; x < count; x++)
         {
             for (var z = 0; z < count; z++)
             {
                 var centre = new Vector3(((x + 0.5f) * Tile) - (GroundSize * 0.5f), 0.45f, ((z + 0.5f) * Tile) - (GroundSize * 0.5f));
-                builder.Box(centre, new Vector3(Tile - 0.06f, 0.1f, Tile - 0.06f), (x + z) % 2 == 0 ? TileLight : TileDark);
+                ground.At(centre).Box(centre, new Vector3(Tile - 0.06f, 0.1f, Tile - 0.06f), (x + z) % 2 == 0 ? TileLight : TileDark);
             }
         }
 
-        return builder.Box(new Vector3(0f, 0f, 0f), new Vector3(GroundSize, 0.88f, GroundSize), Color.FromHex("#4E5A52")).Build("Drive Test Ground").Mesh;
+        var slab = Color.FromHex("#4E5A52");
+        ground.ForEachChunk((builder, centre, width) => builder.Box(centre, new Vector3(width, 0.88f, width), slab));
+        return ground.Build("Drive Test Ground");
     }
 
     private static void Walls()
