@@ -411,7 +411,7 @@ public sealed class PlayerAutopilot : Component
         enemy.GetGameComponent<HealthComponent>() is { } theirs && theirs.Current > health!.Current;
 
     private bool IsMuchWeakerThan(GameBehaviour enemy) =>
-        enemy.GetGameComponent<HealthComponent>() is { } theirs && health!.Current < theirs.Current * _weakRatio;
+        enemy.GetGameComponent<HealthComponent>() is { } theirs && health!.Current * _weakRatio < theirs.Current;
 
     // Like a player, it stops trying for a container it keeps failing to reach.
     private void Chase(ArenaWeaponContainer container, Vector3 here)
