@@ -90,7 +90,7 @@ public sealed class PlayerAutopilotTests : IDisposable
         Assert.Equal(intent, Pilot.Intent);
     }
 
-    // A tougher bot is backed off from inside 16 either way; only the last one is driven up to that.
+    // A tougher bot is watched from beyond its guns' reach; the last one is closed right in on.
     [Theory]
     [InlineData(false, 18f, 40f)]
     [InlineData(true, 0f, 17.5f)]
