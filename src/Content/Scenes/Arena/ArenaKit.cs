@@ -49,7 +49,7 @@ public static class ArenaKit
         var (camera, director, ui) = Controls(layout);
         Screens.SessionScreens.ZoneViews(ui);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
-        var bots = ArenaBots.Add(arena, layout.Tutorial);
+        var bots = ArenaBots.Add(arena, layout.BotHealth);
         new SceneObject("BattleController").AddComponent(new BattleController
         {
             _sessionManager = session,
