@@ -51,10 +51,7 @@ public sealed class PlayerAutopilotTests : IDisposable
     [Fact]
     public void ItBacksOffFromATougherBotInReachAndClosesOnAWeakerOne()
     {
-        var manager = rig.Manager(new Vector3(0f, 0f, -20f));
-        rig.Host.RunUntil(() => manager.Bots.Count == 1, 200);
-        var bot = manager.Bots[0];
-        bot.isActive = false;
+        var bot = ToughBotWithAnotherFarOff(lastOne: false);
         bot.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(300, 300);
         rig.Player.Transform.Position = new Vector3(0f, 0f, -30f);
         rig.Host.RunSeconds(1f);
@@ -72,22 +69,50 @@ public sealed class PlayerAutopilotTests : IDisposable
         Assert.InRange(Vector3.Distance(Here, bot.Transform.Position), 8f, 11f);
     }
 
-    // Much weaker means the bot has clearly more health (more than 1.3 times the player's), not merely some more.
+    // Much weaker means the bot has clearly more health (more than 1.3 times the player's), not merely some more;
+    // the last bot is fought whatever its health.
     [Theory]
-    [InlineData(120, AutopilotIntent.Attack)]
-    [InlineData(140, AutopilotIntent.BackOff)]
-    public void ItBacksOffOnlyFromABotWithClearlyMoreHealth(int theirs, AutopilotIntent intent)
+    [InlineData(120, false, AutopilotIntent.Attack)]
+    [InlineData(140, false, AutopilotIntent.BackOff)]
+    [InlineData(300, true, AutopilotIntent.Attack)]
+    public void ItBacksOffOnlyFromABotWithClearlyMoreHealthThatIsNotTheLast(int theirs, bool lastOne, AutopilotIntent intent)
     {
-        var manager = rig.Manager(new Vector3(0f, 0f, -20f));
-        rig.Host.RunUntil(() => manager.Bots.Count == 1, 200);
-        var bot = manager.Bots[0];
-        bot.isActive = false;
+        var bot = ToughBotWithAnotherFarOff(lastOne);
         bot.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(theirs, theirs);
         rig.PlayerHealth.ChangeCurrentAndMaximum(100, 100);
         rig.Player.Transform.Position = new Vector3(0f, 0f, -30f);
         rig.Host.RunSeconds(1f);
 
         Assert.Equal(intent, Pilot.Intent);
+    }
+
+    // Without a zone in the scene the autopilot keeps within 40 of the centre.
+    [Fact]
+    public void PinnedAtTheZonesEdgeItFightsATougherBotInsteadOfBackingOff()
+    {
+        var bot = ToughBotWithAnotherFarOff(lastOne: false);
+        bot.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(300, 300);
+        bot.Transform.Position = new Vector3(0f, 0f, -30f);
+        rig.Player.Transform.Position = new Vector3(0f, 0f, -41f);
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.Attack, Pilot.Intent);
+    }
+
+    /// <summary>A bot 10 ahead of the player, and unless <paramref name="lastOne"/> a second, idle one far away.</summary>
+    private Game.AI.BotBehaviour ToughBotWithAnotherFarOff(bool lastOne)
+    {
+        var manager = rig.Manager(new Vector3(0f, 0f, -20f), new Vector3(60f, 0f, 60f));
+        rig.Host.RunUntil(() => manager.Bots.Count == 2, 200);
+        rig.Host.Step();
+        var (bot, far) = (manager.Bots[0], manager.Bots[1]);
+        far.isActive = false;
+        if (lastOne)
+        {
+            rig.BotDead.Invoke(far.GetGameComponent<HealthComponent>());
+        }
+
+        return bot;
     }
 
     // A tougher bot is watched from beyond its guns' reach; the last one is closed right in on.

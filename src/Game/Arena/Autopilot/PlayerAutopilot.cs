@@ -31,6 +31,9 @@ public sealed class PlayerAutopilot : Component
     internal float _wobbleDegrees = 14f;
     internal float _zoneMargin = 0.8f;
 
+    /// <summary>A back-off point nearer than this means it is pinned at the zone's edge.</summary>
+    internal float _cornered = 4f;
+
     /// <summary>In a wave level: how far from the artifact it goes after a wave bot.</summary>
     internal float _guardRadius = 30f;
 
@@ -159,11 +162,24 @@ public sealed class PlayerAutopilot : Component
             return;
         }
 
+        // The last bot is never backed off from: it flees from a healthier player too, and the two would circle the
+        // final zone, one approaching and one retreating, until the time ran out.
         var enemy = NearestEnemy(here);
-        if (IsOutnumbered(here, out var threat) || (enemy is not null && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
+        if (IsOutnumbered(here, out var threat) || (enemy is not null && !IsLastBot() && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
         {
             var from = enemy is not null && threat == Vector3.Zero ? enemy.Transform.Position : threat;
-            Aim(AutopilotIntent.BackOff, BotMovementController.FleePoint(here, from, middle, ZoneRadius() * _zoneMargin));
+            var away = BotMovementController.FleePoint(here, from, middle, ZoneRadius() * _zoneMargin);
+
+            // Pinned against the zone's edge there is nowhere left to back off to; standing still there only makes
+            // an easy target, so it turns and fights.
+            if (Vector3.Distance(here, away) > _cornered || enemy is null)
+            {
+                Aim(AutopilotIntent.BackOff, away);
+                return;
+            }
+
+            engageAt = _fightDistance;
+            Aim(AutopilotIntent.Attack, enemy.Transform.Position);
             return;
         }
 
