@@ -26,7 +26,7 @@ public static class TutorialScene
         ZoneInitialRadius = 45f,
         ZoneFinalRadius = 30f,
         FirstCollapse = 40f,
-        BotHealth = 0.5f,
+        BotHealth = 0.6f,
         Cover = new CoverPiece[]
         {
             new(CoverKind.Crate, 10f, 6f, 15f),
@@ -36,8 +36,8 @@ public static class TutorialScene
             new(CoverKind.Pillar, -24f, -22f),
             new(CoverKind.Barrels, 24f, 22f),
         },
-        BotPoints = ArenaPoints.Ring(2, 30f, 90f),
-        WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(4, 10f, 0f), ArenaPoints.Ring(8, 24f, 22.5f)),
+        BotPoints = ArenaPoints.Ring(2, 42f, 90f),
+        WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(8, 24f, 22.5f), ArenaPoints.Ring(2, 36f, 30f), ArenaPoints.Ring(2, 36f, 150f)),
         PlayerStarts = ArenaPoints.Ring(4, 16f, 45f),
     };
 
