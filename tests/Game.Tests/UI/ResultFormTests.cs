@@ -83,6 +83,7 @@ public sealed class ResultFormTests : IDisposable
         Assert.Equal(new[] { 7 + 10, 7 + 20, 7 + 25 }, seen.Distinct().Where(v => v != 7));
         host.RunSeconds(3f);
         Assert.Equal(32, money.Value);
+        Assert.Equal("[b]25[/b]", form._moneyRewardLabel.Text);
         Assert.Equal(0, score.Value);
         Assert.True(form.IsFinished);
     }

@@ -34,6 +34,7 @@ public sealed class UIResultForm : UIForm
     internal TweenScale? _moneyStageRewardTweenScale;
     internal TweenScale? _robotPartSliderTweenScale;
     internal IntEntity _money = null!;
+    // Keeps the session's amount while the wallet counts up: counted down, it ended on a reward of 0.
     internal UILabel _moneyRewardLabel = null!;
     internal UIWidget? _moneyResourceWidget;
     internal UILabel _moneyResourceLabel = null!;
@@ -167,6 +168,16 @@ public sealed class UIResultForm : UIForm
         entries = _leaderboard.Get(PLAYERS_ABOVE, PLAYERS_BELOW);
         var place = playerEntry.Value.Place;
         var rows = _leaderboardsParent.Children;
+
+        // Past either end of the board the list can hold more entries than there are rows (one more below
+        // the last place, the spare names above the first); keep the rows' worth that holds the player.
+        if (entries.Count > rows.Count)
+        {
+            var own = entries.FindIndex(e => e.Place == place);
+            var first = Math.Max(0, own - rows.Count + 1);
+            entries = entries.GetRange(first, rows.Count);
+        }
+
         for (var i = 0; i < rows.Count && i < entries.Count; i++)
         {
             if (rows[i].SceneObject.GetComponent<UILeaderbordElement>() is not { } row)
@@ -233,7 +244,6 @@ public sealed class UIResultForm : UIForm
             remainder -= step;
             _money.Value += step;
             ShowWallet();
-            _moneyRewardLabel.Text = string.Format("[b]{0}[/b]", remainder);
             yield return Wait.NextFrame;
         }
 
