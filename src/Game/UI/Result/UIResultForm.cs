@@ -200,20 +200,31 @@ public sealed class UIResultForm : UIForm
     /// <summary>Moves the list at once so that row <paramref name="index"/> sits in the middle of its clip area.</summary>
     private void CenterOn(int index)
     {
-        var rows = _leaderboardsParent.Children;
-        if (index >= rows.Count || _leaderboardsParent.Parent?.SceneObject.GetComponent<UIScrollView>() is not { } scroll)
+        if (OffsetTo(index) is { } offset)
         {
-            return;
+            offset.Scroll.MoveRelative(-offset.By);
+        }
+    }
+
+    /// <summary>
+    /// How far row <paramref name="index"/> lies from the middle of the clip area, along the axis the list
+    /// scrolls, in the list's own space; none without a scroll view or such a row.
+    /// </summary>
+    private (UIScrollView Scroll, Vector3 By)? OffsetTo(int index)
+    {
+        var rows = _leaderboardsParent.Children;
+        if (index < 0 || index >= rows.Count || _leaderboardsParent.Parent?.SceneObject.GetComponent<UIScrollView>() is not { } scroll)
+        {
+            return null;
         }
 
-        var panel = scroll.Panel;
         Span<Vector3> corners = stackalloc Vector3[4];
-        panel.GetWorldCorners(corners);
+        scroll.Panel.GetWorldCorners(corners);
         var center = scroll.Transform.InverseTransformPoint((corners[0] + corners[2]) * 0.5f);
         var row = scroll.Transform.InverseTransformPoint(rows[index].Position);
         var offset = row - center;
         offset = scroll.Movement == UIScrollMovement.Horizontal ? new Vector3(offset.X, 0f, 0f) : new Vector3(0f, offset.Y, 0f);
-        scroll.MoveRelative(-offset);
+        return (scroll, offset);
     }
 
     private void ShowWallet() =>
@@ -289,10 +300,12 @@ public sealed class UIResultForm : UIForm
         var rows = _leaderboardsParent.Children;
         var target = rows[Math.Min(targetIndex, rows.Count - 1)];
         target.SceneObject.SetActive(false);
-        if (_leaderboardsParent.Parent?.SceneObject.GetComponent<UIScrollView>() is { } scroll)
+
+        // Springs by the row's distance from the middle, not to its negated position: the list does not sit
+        // at its parent's origin, and going there slid it sideways out of its clip area.
+        if (OffsetTo(Math.Min(Math.Max(Math.Min(targetIndex - 1, 22), 3), rows.Count - 1)) is { } spring)
         {
-            var springRow = rows[Math.Min(Math.Max(Math.Min(targetIndex - 1, 22), 3), rows.Count - 1)];
-            scroll.SpringTo(-springRow.LocalPosition, 2f);
+            spring.Scroll.SpringTo(spring.Scroll.Transform.LocalPosition - spring.By, 2f);
         }
 
         var row = floating.GetComponent<UILeaderbordElement>()!;
