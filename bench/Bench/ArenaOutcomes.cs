@@ -4,20 +4,23 @@ using Content.Scenes.Arena.Foundry;
 using Content.Scenes.Arena.Scrapyard;
 using Content.Scenes.Arena.Tutorial;
 using Engine.Core;
+using Game;
+using Game.AI;
 using Game.SessionManagement;
+using Game.Zone;
 
 namespace Bench;
 
 /// <summary>
 /// Plays each arena with the autopilot over many seeds and counts how its sessions ended. Prints wins, defeats
-/// and the median length per arena.
+/// and the median length per arena; with --list also one line per seed.
 /// </summary>
 public static class ArenaOutcomes
 {
     // A session past five minutes counts as undecided.
     private const int MaxSteps = 300 * 50;
 
-    public static void Run(int seeds, string? only)
+    public static void Run(int seeds, string? only, bool list)
     {
         var layouts = new[] { TutorialScene.Layout, ScrapyardScene.Layout, FoundryScene.Layout, DunesScene.Layout };
         foreach (var layout in layouts.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase)))
@@ -26,9 +29,14 @@ public static class ArenaOutcomes
             var (wins, defeats, open) = (0, 0, 0);
             for (var seed = 1; seed <= seeds; seed++)
             {
-                var (won, seconds) = Play(layout, seed);
-                lengths.Add(seconds);
-                _ = won switch { true => wins++, false => defeats++, null => open++ };
+                var outcome = Play(layout, seed);
+                lengths.Add(outcome.Seconds);
+                _ = outcome.Won switch { true => wins++, false => defeats++, null => open++ };
+                if (list)
+                {
+                    var result = outcome.Won switch { true => "win", false => "defeat", null => "undecided" };
+                    Console.WriteLine($"  {layout.Name} seed {seed,3}: {result,-9} {outcome.Seconds,6:F1} s, bots left {outcome.BotsLeft}, player {(outcome.PlayerInZone ? "inside" : "outside")} the zone");
+                }
             }
 
             lengths.Sort();
@@ -36,7 +44,7 @@ public static class ArenaOutcomes
         }
     }
 
-    private static (bool? Won, float Seconds) Play(ArenaLayout layout, int seed)
+    private static Outcome Play(ArenaLayout layout, int seed)
     {
         using var host = ArenaHost.Open(layout, seed);
         var session = SceneObject.FindFirst<SessionManager>()!;
@@ -47,6 +55,12 @@ public static class ArenaOutcomes
             host.Step();
         }
 
-        return finish is { } done ? (done.Result == SessionResults.Victory, (float)done.Duration) : (null, Time.TimeSinceStart);
+        var botsLeft = SceneObject.FindFirst<BotsManager>()?.BotsLeft ?? 0;
+        var inZone = SceneObject.FindFirst<PlayerMovement>()?.GetComponent<ZoneBody>()?.InZone ?? true;
+        return finish is { } done
+            ? new Outcome(done.Result == SessionResults.Victory, (float)done.Duration, botsLeft, inZone)
+            : new Outcome(null, Time.TimeSinceStart, botsLeft, inZone);
     }
+
+    private readonly record struct Outcome(bool? Won, float Seconds, int BotsLeft, bool PlayerInZone);
 }

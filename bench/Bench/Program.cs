@@ -25,11 +25,11 @@ switch (which)
         ArenaBenchmark.Run(args.SkipWhile(a => a != "--bots").Skip(1).Select(int.Parse).FirstOrDefault(8));
         return 0;
     case "arena-outcomes":
-        ArenaOutcomes.Run(args.SkipWhile(a => a != "--seeds").Skip(1).Select(int.Parse).FirstOrDefault(50), args.SkipWhile(a => a != "--arena").Skip(1).FirstOrDefault());
+        ArenaOutcomes.Run(args.SkipWhile(a => a != "--seeds").Skip(1).Select(int.Parse).FirstOrDefault(50), args.SkipWhile(a => a != "--arena").Skip(1).FirstOrDefault(), args.Contains("--list"));
         return 0;
     case "render":
         return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|arena|arena-outcomes|render [--bots N] [--seeds N] [--arena NAME] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|arena|arena-outcomes|render [--bots N] [--seeds N] [--arena NAME] [--list] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

@@ -110,9 +110,7 @@ public sealed class GameRunner : IDisposable
 
     private int RunDesktop()
     {
-        var world = new World();
-        services.Install();
-        Prepare(world);
+        // Made first: the host paints its atlas and fonts on other cores while the content loads.
         var desktop = new DesktopHost(new DesktopOptions
         {
             Width = options.Width,
@@ -124,6 +122,9 @@ public sealed class GameRunner : IDisposable
             CacheDirectory = Path.Combine(folders.Data, "cache"),
             Until = () => SessionsDone && LastResultShot(),
         });
+        var world = new World();
+        services.Install();
+        Prepare(world);
         var opened = true;
         var code = desktop.Run(world, () => opened = OpenFirstScene(world));
         world.Dispose();

@@ -28,11 +28,15 @@ public sealed class DesktopHost
     private double monitorCheckedAt;
     private bool windowMultisampled;
     private int autoSamples;
+    private Task<Image>? atlasImage;
+    private Task<(RasterizedFont? Regular, RasterizedFont? Bold)>? fontFaces;
 
+    /// <summary>Starts reading the sprite atlas and rasterising the fonts on other cores, so make the host before loading content.</summary>
     public DesktopHost(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
+        StartPreparing();
     }
 
     /// <summary>Whether a window can open at all; raylib crashes instead of failing when no display answers.</summary>
@@ -100,9 +104,11 @@ public sealed class DesktopHost
 
     private int RunWindow(World world, Action onReady)
     {
-        // The atlas is read (or painted) and the fonts rasterised on other cores while the shader compiles.
-        var atlasPixels = Task.Run(() => AtlasCache.Load(SpriteAtlas.BuiltIn, options.CacheDirectory));
-        var fontFaces = FontAtlas.Rasterize(AssetFolders.Fonts);
+        StartPreparing();
+        var atlas = atlasImage!;
+        var faces = fontFaces!;
+        atlasImage = null;
+        fontFaces = null;
         appliedFrameRate = -1;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -136,8 +142,8 @@ public sealed class DesktopHost
 
             // The first scene builds while the fonts and the atlas are still being made on other cores.
             onReady();
-            using var fonts = FontAtlas.Upload(AssetFolders.Fonts, fontFaces.Result);
-            using var ui = new UIRenderer(fonts, atlasPixels, options.CacheDirectory);
+            using var fonts = FontAtlas.Upload(AssetFolders.Fonts, faces.Result);
+            using var ui = new UIRenderer(fonts, atlas, options.CacheDirectory);
             using var sound = RaylibAudioOutput.Open();
             var audio = AudioSystem.For(world);
             audio.Audible = sound.Ready;
@@ -154,6 +160,7 @@ public sealed class DesktopHost
                 ui.Draw();
                 statistics.UploadedMeshes = scene.UploadedMeshes;
                 statistics.UploadedAtlases = ui.UploadedAtlases;
+                statistics.UIDraws = ui.Draws;
                 capture.SaveQueued();
                 Raylib.EndDrawing();
             }
@@ -182,6 +189,13 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>The atlas is read (or painted) and the fonts rasterised while content loads and the window opens.</summary>
+    private void StartPreparing()
+    {
+        atlasImage ??= Task.Run(() => AtlasTexture.Mipmapped(SpriteAtlas.BuiltIn, AtlasCache.Load(SpriteAtlas.BuiltIn, options.CacheDirectory)));
+        fontFaces ??= FontAtlas.Rasterize(AssetFolders.Fonts);
     }
 
     private void DrawScene(SceneRenderer scene)

@@ -61,6 +61,12 @@ internal sealed unsafe class RasterizedFont
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
 
+        var channels = Raylib.GetPixelDataSize(1, 1, atlas.Format);
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels);
+        var mipmapped = MipChain.Build(pixels, atlas.Width, atlas.Height, channels, atlas.Format);
+        Raylib.UnloadImage(atlas);
+        atlas = mipmapped;
+
         return new RasterizedFont(glyphs, recs, atlas, size, codepoints.Length);
     }
 

@@ -10,6 +10,9 @@ public sealed class RenderStatistics
     /// <summary>Meshes held on the GPU after the frame.</summary>
     public int UploadedMeshes { get; internal set; }
 
+    /// <summary>The UI's GPU draws: one per run of widgets of one texture and clip.</summary>
+    public int UIDraws { get; internal set; }
+
     /// <summary>Sprite atlas textures held on the GPU after the frame.</summary>
     public int UploadedAtlases { get; internal set; }
 

@@ -11,13 +11,19 @@ namespace Content.Bots;
 /// <summary>The arena bot as the bots manager copies it: a robot with a random build that chooses its own way and name.</summary>
 public static class BotRobot
 {
-    private static Template? template;
-    private static Template? weak;
+    private static readonly Dictionary<float, Template> templates = new();
 
-    public static Template Template => template ??= new Template("Bot", root => Build(root, 1f));
+    /// <summary>The robot with <paramref name="healthScale"/> of the usual health: tougher in the later arenas.</summary>
+    public static Template WithHealth(float healthScale)
+    {
+        if (!templates.TryGetValue(healthScale, out var template))
+        {
+            template = new Template("Bot", root => Build(root, healthScale));
+            templates[healthScale] = template;
+        }
 
-    /// <summary>The tutorial's bot: the same robot with a share of the health, so a first session can be won.</summary>
-    public static Template Weak => weak ??= new Template("Bot", root => Build(root, PartTuning.TutorialBotHealth));
+        return template;
+    }
 
     private static void Build(SceneObject root, float healthScale)
     {

@@ -20,9 +20,6 @@ internal static class PartTuning
     /// <summary>Extra maximum health for every turret beyond the first.</summary>
     public const int HealthPerTurret = 400;
 
-    /// <summary>Share of the usual health the tutorial's bots get.</summary>
-    public const float TutorialBotHealth = 0.5f;
-
     /// <summary>Turning speed of every aiming joint, in degrees per second.</summary>
     public const float AimSpeed = 120f;
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop.UI;
 
-/// <summary>A sprite atlas painted once and uploaded as a filtered, mipmapped texture.</summary>
+/// <summary>A sprite atlas painted once, given its mip chain and uploaded as a filtered texture.</summary>
 internal sealed unsafe class AtlasTexture : IDisposable
 {
     private AtlasTexture(SpriteAtlas atlas, Texture2D texture)
@@ -16,23 +16,16 @@ internal sealed unsafe class AtlasTexture : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Uploads <paramref name="bytes"/>, the atlas already painted (as RGBA rows from the top).</summary>
-    public static AtlasTexture Upload(SpriteAtlas atlas, byte[] bytes)
+    /// <summary><paramref name="bytes"/> (the painted atlas, RGBA rows from the top) with its mip chain, for <see cref="Upload"/>; needs no GL context.</summary>
+    public static Image Mipmapped(SpriteAtlas atlas, byte[] bytes) =>
+        MipChain.Build(bytes, atlas.Width, atlas.Height, 4, PixelFormat.UncompressedR8G8B8A8);
+
+    /// <summary>Uploads <paramref name="image"/> from <see cref="Mipmapped"/> and frees it.</summary>
+    public static AtlasTexture Upload(SpriteAtlas atlas, Image image)
     {
-        var data = (byte*)Raylib.MemAlloc((uint)bytes.Length);
-        bytes.AsSpan().CopyTo(new Span<byte>(data, bytes.Length));
-        var image = new Image
-        {
-            Data = data,
-            Width = atlas.Width,
-            Height = atlas.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
         try
         {
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return new AtlasTexture(atlas, texture);

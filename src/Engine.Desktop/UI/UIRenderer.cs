@@ -8,10 +8,11 @@ using EngineColor = Engine.Graphics.Color;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// Draws the UI over the scene in the draw list's order: sprites as textured quads from the painted
-/// atlas (stretched, nine-sliced or filled), labels run by run in the regular or the bold face with
-/// their outline and caret, each clipped to its panels by the scissor. Widgets may be moved, turned
-/// and scaled; nothing here allocates once the labels' layouts are made.
+/// Draws the UI over the scene: sprites as textured quads from the painted atlas (stretched, nine-sliced
+/// or filled), labels run by run in the regular or the bold face with their outline and caret, each
+/// clipped to its panels by the scissor. The draw list's order holds wherever widgets overlap; elsewhere
+/// widgets of one texture and clip are drawn together, so a frame goes out in few GPU draws. Widgets may
+/// be moved, turned and scaled; nothing here allocates once the labels' layouts are made.
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
@@ -31,21 +32,26 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly float[] us = new float[4];
     private readonly float[] vs = new float[4];
     private readonly HashSet<SpriteAtlas> drawnAtlases = new();
+    private readonly UIBatchOrder order = new();
+    private readonly List<UIRectangle> clips = new();
     private readonly string? cacheFolder;
     private UIRectangle? scissor;
     private bool releasePending;
 
-    /// <param name="builtInPixels">The built-in atlas, being painted meanwhile (the fonts load in the same time).</param>
+    /// <param name="builtInImage">The built-in atlas, being painted or read meanwhile (the fonts load in the same time).</param>
     /// <param name="cacheFolder">Where painted atlases are kept between runs; null paints them every time.</param>
-    public UIRenderer(FontAtlas fonts, Task<byte[]> builtInPixels, string? cacheFolder)
+    public UIRenderer(FontAtlas fonts, Task<Image> builtInImage, string? cacheFolder)
     {
         this.fonts = fonts;
         this.cacheFolder = cacheFolder;
-        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInPixels.Result));
+        atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInImage.Result));
     }
 
     /// <summary>Atlases on the GPU; a scene change drops those its UI does not show.</summary>
     public int UploadedAtlases => atlases.Count;
+
+    /// <summary>The runs of one texture and clip the last frame's UI went out in.</summary>
+    public int Draws => order.Runs;
 
     /// <summary>After the next drawn frame, frees the atlas textures that frame's widgets did not use.</summary>
     public void ReleaseUnused() => releasePending = true;
@@ -59,7 +65,8 @@ internal sealed unsafe class UIRenderer : IDisposable
             ReleaseAtlasesNotIn(entries);
         }
 
-        if (entries.Count == 0)
+        Queue(entries);
+        if (order.Count == 0)
         {
             return;
         }
@@ -68,21 +75,9 @@ internal sealed unsafe class UIRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         scissor = null;
-        var screen = UIRoot.ScreenArea;
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = 0; i < order.Count; i++)
         {
-            var entry = entries[i];
-            if (entry.Alpha <= 0.001f)
-            {
-                continue;
-            }
-
-            var area = entry.Clipped ? entry.Clip.Intersect(screen) : screen;
-            if (area.IsEmpty || !area.Overlaps(entry.Widget.WorldRect))
-            {
-                continue;
-            }
-
+            var entry = entries[order.DrawAt(i)];
             SetScissor(entry.Clipped ? entry.Clip : null);
             switch (entry.Widget)
             {
@@ -109,6 +104,172 @@ internal sealed unsafe class UIRenderer : IDisposable
 
         atlases.Clear();
     }
+
+    /// <summary>The visible widgets with the texture and clip each draws with and the area it may cover, sorted into runs.</summary>
+    private void Queue(IReadOnlyList<UIDrawEntry> entries)
+    {
+        order.Clear();
+        clips.Clear();
+        var screen = UIRoot.ScreenArea;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Alpha <= 0.001f)
+            {
+                continue;
+            }
+
+            var area = entry.Clipped ? entry.Clip.Intersect(screen) : screen;
+            if (area.IsEmpty || !area.Overlaps(entry.Widget.WorldRect))
+            {
+                continue;
+            }
+
+            long texture;
+            UIRectangle bounds;
+            switch (entry.Widget)
+            {
+                case UISprite sprite when SpriteBounds(sprite) is { } covered:
+                    texture = AtlasFor(sprite).Texture.Id;
+                    bounds = covered;
+                    break;
+                case UILabel label when LabelBounds(label) is { } covered:
+                    // A label that mixes faces or shows its caret uses more than one texture: it draws on its own.
+                    texture = LabelTexture(label) is { } font ? font : -1L - i;
+                    bounds = covered;
+                    break;
+                default:
+                    continue;
+            }
+
+            var material = texture < 0 ? texture : ((long)ClipId(entry) << 32) | texture;
+            order.Add(i, material, bounds.Intersect(area));
+        }
+
+        order.Sort();
+    }
+
+    /// <summary>0 for no clip, else one number per distinct clip rectangle this frame.</summary>
+    private int ClipId(UIDrawEntry entry)
+    {
+        if (!entry.Clipped)
+        {
+            return 0;
+        }
+
+        var index = clips.IndexOf(entry.Clip);
+        if (index < 0)
+        {
+            clips.Add(entry.Clip);
+            index = clips.Count - 1;
+        }
+
+        return index + 1;
+    }
+
+    private AtlasTexture AtlasFor(UISprite sprite)
+    {
+        if (!atlases.TryGetValue(sprite.Atlas, out var atlas))
+        {
+            atlas = AtlasTexture.Upload(sprite.Atlas, AtlasTexture.Mipmapped(sprite.Atlas, AtlasCache.Load(sprite.Atlas, cacheFolder)));
+            atlases.Add(sprite.Atlas, atlas);
+        }
+
+        return atlas;
+    }
+
+    /// <summary>Where the sprite's quads land in UI space; null when it draws nothing.</summary>
+    private static UIRectangle? SpriteBounds(UISprite sprite)
+    {
+        var rect = sprite.LocalRect;
+        var fill = sprite.FillAmount;
+        if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return null;
+        }
+
+        return Enclosing(sprite.Transform.LocalToWorld, rect.XMin, rect.YMin, rect.XMin + (rect.Width * fill), rect.YMax);
+    }
+
+    /// <summary>
+    /// An area in UI space that holds every glyph, outline and caret of the label (its text block, grown by
+    /// half a line and the outline, since glyphs reach past their line); null when it draws nothing.
+    /// </summary>
+    private UIRectangle? LabelBounds(UILabel label)
+    {
+        if (Layout(label) is not { } layout)
+        {
+            return null;
+        }
+
+        var fontSize = label.FontSize * Shrink(label, layout);
+        if (PixelSize(label, fontSize) < 1f)
+        {
+            return null;
+        }
+
+        var toLocal = fontSize / MeasureSize;
+        var widest = 0f;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            widest = MathF.Max(widest, LineWidth(lines[i]) * toLocal);
+        }
+
+        var rect = label.LocalRect;
+        var blockHeight = ((lines.Count - 1) * fontSize * label.LineSpacing) + fontSize;
+        var left = label.Alignment switch
+        {
+            TextAlignment.Center => rect.Center.X - (widest * 0.5f),
+            TextAlignment.Right => rect.XMax - widest,
+            _ => rect.XMin,
+        };
+        var margin = (fontSize * 0.5f) + MathF.Abs(label.OutlineWidth);
+        return Enclosing(
+            label.Transform.LocalToWorld,
+            MathF.Min(left, rect.XMin) - margin,
+            MathF.Min(rect.Center.Y - (blockHeight * 0.5f), rect.YMin) - margin,
+            MathF.Max(left + widest, rect.XMax) + margin,
+            MathF.Max(rect.Center.Y + (blockHeight * 0.5f), rect.YMax) + margin);
+    }
+
+    /// <summary>The one font texture the label's text uses; null when it needs two (both faces, or the caret's atlas).</summary>
+    private uint? LabelTexture(UILabel label)
+    {
+        if (label.CaretVisible || label.RendererState is not LabelLayout layout)
+        {
+            return null;
+        }
+
+        uint? texture = null;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            foreach (var piece in lines[i])
+            {
+                var id = (piece.Bold ? fonts.Bold : fonts.Regular).Texture.Id;
+                if (piece.IsEmpty || texture == id)
+                {
+                    continue;
+                }
+
+                if (texture is not null)
+                {
+                    return null;
+                }
+
+                texture = id;
+            }
+        }
+
+        return texture ?? fonts.Regular.Texture.Id;
+    }
+
+    private static UIRectangle Enclosing(Matrix4x4 matrix, float left, float bottom, float right, float top) => UIRectangle.Enclosing(
+        Vector3.Transform(new Vector3(left, bottom, 0f), matrix),
+        Vector3.Transform(new Vector3(left, top, 0f), matrix),
+        Vector3.Transform(new Vector3(right, bottom, 0f), matrix),
+        Vector3.Transform(new Vector3(right, top, 0f), matrix));
 
     private void ReleaseAtlasesNotIn(IReadOnlyList<UIDrawEntry> entries)
     {
@@ -163,18 +324,9 @@ internal sealed unsafe class UIRenderer : IDisposable
     private void DrawSprite(UISprite sprite, float alpha)
     {
         var info = sprite.Sprite;
-        if (!atlases.TryGetValue(sprite.Atlas, out var atlas))
-        {
-            atlas = AtlasTexture.Upload(sprite.Atlas, AtlasCache.Load(sprite.Atlas, cacheFolder));
-            atlases.Add(sprite.Atlas, atlas);
-        }
-
+        var atlas = AtlasFor(sprite);
         var rect = sprite.LocalRect;
         var fill = sprite.FillAmount;
-        if (fill <= 0f || rect.Width <= 0f || rect.Height <= 0f)
-        {
-            return;
-        }
 
         var matrix = sprite.Transform.LocalToWorld;
         var color = Tint(sprite.Color, alpha);
@@ -266,11 +418,12 @@ internal sealed unsafe class UIRenderer : IDisposable
         Rlgl.Vertex2f(screen.X, screen.Y);
     }
 
-    private void DrawLabel(UILabel label, float alpha)
+    /// <summary>The label's layout, brought up to date; null when it shows nothing.</summary>
+    private LabelLayout? Layout(UILabel label)
     {
         if (label.FontSize <= 0f || (label.Text.Length == 0 && !label.CaretVisible))
         {
-            return;
+            return null;
         }
 
         if (label.RendererState is not LabelLayout layout)
@@ -280,14 +433,31 @@ internal sealed unsafe class UIRenderer : IDisposable
         }
 
         layout.Update(label, fonts, MeasureSize);
+        return layout;
+    }
+
+    /// <summary>How tall the label's text is on screen, in pixels.</summary>
+    private static float PixelSize(UILabel label, float fontSize) => fontSize * label.Transform.LossyScale.Y * UIRoot.PixelScale;
+
+    private static float LineWidth(List<LabelLayout.Piece> pieces)
+    {
+        var width = 0f;
+        for (var p = 0; p < pieces.Count; p++)
+        {
+            width += pieces[p].Width;
+        }
+
+        return width;
+    }
+
+    /// <summary>Draws a label <see cref="LabelBounds"/> found visible this frame.</summary>
+    private void DrawLabel(UILabel label, float alpha)
+    {
+        var layout = (LabelLayout)label.RendererState!;
         var matrix = label.Transform.LocalToWorld;
         var fontSize = label.FontSize * Shrink(label, layout);
         var scale = label.Transform.LossyScale.Y;
-        var size = fontSize * scale * UIRoot.PixelScale;
-        if (size < 1f)
-        {
-            return;
-        }
+        var size = PixelSize(label, fontSize);
 
         var angle = MathF.Atan2(matrix.M12, matrix.M11) * 180f / MathF.PI;
         var upright = MathF.Abs(angle) < 0.01f;
@@ -304,11 +474,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         for (var i = 0; i < lines.Count; i++)
         {
             var pieces = lines[i];
-            var width = 0f;
-            for (var p = 0; p < pieces.Count; p++)
-            {
-                width += pieces[p].Width * toLocal;
-            }
+            var width = LineWidth(pieces) * toLocal;
 
             var x = label.Alignment switch
             {
@@ -351,13 +517,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = 0f;
-            foreach (var piece in lines[i])
-            {
-                width += piece.Width;
-            }
-
-            widest = MathF.Max(widest, width);
+            widest = MathF.Max(widest, LineWidth(lines[i]));
         }
 
         var needed = widest * label.FontSize / MeasureSize;

@@ -13,6 +13,9 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    // Changes of this transform's own pose; a parent's changes add in through Version, so none is pushed down the tree.
+    private int ownVersion;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -27,7 +30,7 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Counts every change of this transform's world pose, its parents' included.</summary>
-    public int Version { get; private set; }
+    public int Version => Parent is null ? ownVersion : ownVersion + Parent.Version;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -227,9 +230,11 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var version = Version;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        KeepVersionAfter(version);
         if (keepWorld)
         {
             localPosition = parent is null ? position : parent.InverseTransformPoint(position);
@@ -243,8 +248,10 @@ public sealed class Transform
 
     internal void DetachFromParentSilently()
     {
+        var version = Version;
         Parent?.children.Remove(this);
         Parent = null;
+        KeepVersionAfter(version);
         MarkDirty();
     }
 
@@ -253,28 +260,27 @@ public sealed class Transform
         b.Y == 0f ? a.Y : a.Y / b.Y,
         b.Z == 0f ? a.Z : a.Z / b.Z);
 
+    /// <summary>Under a new parent the count goes on from where it stood, so it never comes back to a value seen before.</summary>
+    private void KeepVersionAfter(int version) => ownVersion = version - (Parent?.Version ?? 0);
+
     private void MarkDirty()
     {
-        Version++;
+        ownVersion++;
+        MarkTreeDirty();
+    }
+
+    // A dirty transform's children are dirty already: the walk stops there.
+    private void MarkTreeDirty()
+    {
         if (dirty)
         {
-            MarkChildrenVersion();
             return;
         }
 
         dirty = true;
         foreach (var child in children)
         {
-            child.MarkDirty();
-        }
-    }
-
-    private void MarkChildrenVersion()
-    {
-        foreach (var child in children)
-        {
-            child.Version++;
-            child.MarkChildrenVersion();
+            child.MarkTreeDirty();
         }
     }
 

@@ -4,6 +4,7 @@ using Engine.Services;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -22,6 +23,9 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly Dictionary<ulong, int> ignoredBodyPairs = new();
+
+    // Boxes this near a sensing ball's surface go to the exact test, whatever rounding says.
+    private const float BallSlack = 1e-3f;
 
     internal bool IgnoresPair(Rigidbody? a, Rigidbody? b) =>
         a is not null && b is not null && ignoredBodyPairs.ContainsKey(BodyPairKey(a, b));
@@ -77,6 +81,7 @@ public sealed partial class PhysicsWorld
             var sink = new ProxySink(candidates);
             var box = shape.WorldBoundingBox;
             jitter.DynamicTree.Query(ref sink, in box);
+            var ball = trigger is SphereCollider && IsCube(box);
             foreach (var candidate in candidates)
             {
                 if (candidate is not ColliderShape other || other == shape || !TriggerMayTouch(trigger, other.Collider))
@@ -84,7 +89,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (Overlaps(shape, other))
+                if (ball ? BallTouches(box, shape, other) : Overlaps(shape, other))
                 {
                     var a = trigger.Id < other.Collider.Id ? trigger : other.Collider;
                     var b = a == trigger ? other.Collider : trigger;
@@ -94,6 +99,35 @@ public sealed partial class PhysicsWorld
         }
 
         candidates.Clear();
+    }
+
+    /// <summary>A sphere's world box is a cube unless it is scaled unevenly.</summary>
+    private static bool IsCube(in JBoundingBox box)
+    {
+        var size = box.Max - box.Min;
+        var tolerance = 1e-4f * size.X;
+        return MathF.Abs(size.X - size.Y) <= tolerance && MathF.Abs(size.X - size.Z) <= tolerance;
+    }
+
+    /// <summary>
+    /// A sensing ball against a shape: a shape whose box lies wholly inside the ball or wholly outside it is
+    /// settled by the box alone; only boxes across the ball's surface need the exact test. A robot's wide target
+    /// ball holds whole robots, so most pairs never reach it.
+    /// </summary>
+    private static bool BallTouches(in JBoundingBox ballBox, ColliderShape ball, ColliderShape other)
+    {
+        var centre = ballBox.Center;
+        var radius = (ballBox.Max.X - ballBox.Min.X) * 0.5f;
+        var box = other.WorldBoundingBox;
+        var nearest = JVector.Max(box.Min, JVector.Min(centre, box.Max)) - centre;
+        if (nearest.LengthSquared() > (radius + BallSlack) * (radius + BallSlack))
+        {
+            return false;
+        }
+
+        var farthest = JVector.Max(JVector.Abs(box.Min - centre), JVector.Abs(box.Max - centre));
+        var inside = radius - BallSlack;
+        return (inside > 0f && farthest.LengthSquared() < inside * inside) || Overlaps(ball, other);
     }
 
     /// <summary>A trigger pair is found from both sides: the younger trigger leaves it to the older one.</summary>

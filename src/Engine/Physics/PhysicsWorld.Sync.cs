@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
             }
             else if (collider.Body is not null && collider.Body.SceneObject != collider.SceneObject)
             {
-                PlaceShape(collider, collider.Shape);
+                FollowBody(collider, collider.Shape);
             }
 
             collider.PoseVersion = collider.Transform.Version;

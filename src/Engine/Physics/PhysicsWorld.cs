@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     public const int SubstepCount = 2;
 
+    // A shape frame that moved less than this in its body has not moved: rounding from the body's own motion.
+    private const float FrameTolerance = 1e-5f;
+
     private readonly JitterWorld jitter = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
@@ -408,6 +411,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>Where the primitive sits in its body's frame: the collider's centre, rotation, scale and axis.</summary>
     private static void SetShapeFrame(Collider collider, ColliderShape shape)
     {
+        ShapeFrame(collider, out var translation, out var linear);
+        shape.Translation = translation;
+        shape.Transformation = linear;
+    }
+
+    private static void ShapeFrame(Collider collider, out JVector translation, out JMatrix linear)
+    {
         var transform = collider.Transform;
         Vector3 bodyPosition;
         Quaternion bodyRotation;
@@ -425,7 +435,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
         var inverse = Quaternion.Inverse(bodyRotation);
         var centre = transform.TransformPoint(collider.Center);
-        var translation = Vector3.Transform(centre - bodyPosition, inverse);
+        var relativeCentre = Vector3.Transform(centre - bodyPosition, inverse);
         var relative = Quaternion.Normalize(inverse * transform.Rotation);
         var scale = SafeScale(transform.LossyScale);
         var x = Vector3.Transform(Vector3.Transform(Vector3.UnitX, collider.AxisRotation) * scale, relative);
@@ -434,8 +444,43 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         var jx = PhysicsConvert.ToJitter(x);
         var jy = PhysicsConvert.ToJitter(y);
         var jz = PhysicsConvert.ToJitter(z);
-        shape.Translation = PhysicsConvert.ToJitter(translation);
-        shape.Transformation = JMatrix.FromColumns(in jx, in jy, in jz);
+        translation = PhysicsConvert.ToJitter(relativeCentre);
+        linear = JMatrix.FromColumns(in jx, in jy, in jz);
+    }
+
+    /// <summary>
+    /// A collider under its body's object whose transform changed: only when its frame in the body moved does the
+    /// shape move; a body carrying it along moves it in the step. Either way the body wakes, as any move wakes it.
+    /// </summary>
+    private void FollowBody(Collider collider, ColliderShape shape)
+    {
+        ShapeFrame(collider, out var translation, out var linear);
+        if (!SameFrame(shape, translation, linear))
+        {
+            PlaceShape(collider, shape);
+            return;
+        }
+
+        collider.Body!.Body!.SetActivationState(true);
+    }
+
+    private static bool SameFrame(ColliderShape shape, JVector translation, JMatrix linear)
+    {
+        if ((shape.Translation - translation).LengthSquared() > FrameTolerance * FrameTolerance)
+        {
+            return false;
+        }
+
+        var current = shape.Transformation;
+        for (var column = 0; column < 3; column++)
+        {
+            if ((current.GetColumn(column) - linear.GetColumn(column)).LengthSquared() > FrameTolerance * FrameTolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void PlaceShape(Collider collider, ColliderShape shape)

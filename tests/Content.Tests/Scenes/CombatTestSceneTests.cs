@@ -70,4 +70,31 @@ public sealed class CombatTestSceneTests : IDisposable
         Assert.Contains(SceneObject.FindAll<SparringPartsController>(includeInactive: false), e => e.Transform.Position == CombatTestScene.NearEnemy);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= Engine.Services.LogLevel.Warning);
     }
+
+    // A fixed frame count lands anywhere from about 10 to 16 s of play at the frame rates a software renderer
+    // gives; all that time a fallen robot, its turret blown off, should still be lying on the range.
+    [Fact]
+    public void AFallenRobotLiesOnTheRangeFromTenToSeventeenSeconds()
+    {
+        var uncovered = new List<float>();
+        for (var frame = 1; frame <= 17 * 60; frame++)
+        {
+            host.Step();
+            if (frame < 10 * 60)
+            {
+                continue;
+            }
+
+            var fallen = SceneObject.FindAll<SparringPartsController>(includeInactive: false)
+                .Where(e => e.GetComponent<HealthComponent>()!.Current <= 0)
+                .ToList();
+            if (!fallen.Any(e => e.GetComponentInChildren<Turret>(true) is null))
+            {
+                uncovered.Add(frame / 60f);
+            }
+        }
+
+        Assert.Empty(uncovered);
+        Assert.True(EnemyAt(CombatTestScene.FarEnemy).Current > 0, "the enemy out of reach fights on");
+    }
 }

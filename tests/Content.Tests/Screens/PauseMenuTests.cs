@@ -1,5 +1,6 @@
 using Content.Scenes;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Platform;
@@ -118,5 +119,24 @@ public sealed class PauseMenuTests : IDisposable
         GameSettings.ApplyStored();
         Assert.Equal(("RU", stored), (InterfaceLanguage.Current, UIRoot.UserScale));
         Assert.Equal("[b]" + Localization.Get("paused") + "[/b]", title.Text);
+    }
+
+    [Fact]
+    public void TheAntiAliasingRowStepsThroughItsChoicesAndKeepsEach()
+    {
+        using var host = StartInLobby();
+        Press(host, Key.Escape, Key.Down, Key.Enter);
+        Press(host, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down);
+        var value = UIFocusScope.Top?.Focused?.GetComponentInChildren<UILabel>();
+        Assert.Equal("anti_aliasing", UIFocusScope.Top?.Focused?.Transform.Parent?.SceneObject.Name);
+        Assert.Equal("[b]Auto (Off)[/b]", value?.Text);
+
+        foreach (var (stored, shown) in new[] { (0, "Off"), (2, "2×"), (4, "4×"), (AntiAliasing.Auto, "Auto (Off)") })
+        {
+            Press(host, Key.Enter);
+            Assert.Equal(stored, Prefs.GetInt(AntiAliasing.PreferenceKey));
+            Assert.Equal(stored, AntiAliasing.Setting);
+            Assert.Equal("[b]" + shown + "[/b]", value?.Text);
+        }
     }
 }

@@ -107,6 +107,32 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void EveryMoveOfAnAncestorOrOfAParentChangeGivesAVersionNotSeenBefore()
+    {
+        var root = new SceneObject("root").Transform;
+        var other = new SceneObject("other").Transform;
+        var arm = new SceneObject("arm", root).Transform;
+        var hand = new SceneObject("hand", arm).Transform;
+        other.Position = Vector3.One;
+        var seen = new HashSet<int> { hand.Version };
+
+        // Moves while the hand is already stale, then a move to another parent and back.
+        root.Position = new Vector3(1, 0, 0);
+        Assert.True(seen.Add(hand.Version));
+        root.Rotation = MathUtil.Euler(0, 90, 0);
+        Assert.True(seen.Add(hand.Version));
+        arm.LocalPosition = new Vector3(0, 2, 0);
+        Assert.True(seen.Add(hand.Version));
+        arm.SetParent(other);
+        Assert.True(seen.Add(hand.Version));
+        arm.SetParent(root);
+        Assert.True(seen.Add(hand.Version));
+        root.Position = Vector3.Zero;
+        Assert.True(seen.Add(hand.Version));
+        Near(new Vector3(0, 2, 0), hand.Position);
+    }
+
+    [Fact]
     public void WalkingChildrenAndComponentsAllocatesNothing()
     {
         var root = new SceneObject("root");

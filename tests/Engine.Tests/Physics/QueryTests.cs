@@ -93,4 +93,26 @@ public sealed class QueryTests : IDisposable
         Assert.Same(body, hit.Rigidbody);
         Assert.Equal(-0.5f, hit.Point.X, 3);
     }
+
+    [Fact]
+    public void AChildColliderIsFoundWhereItsBodyCarriedItAndWhereItMovedInTheBody()
+    {
+        var body = PhysicsFixture.Box("robot", new Vector3(0f, 0.5f, 0f), kinematic: true);
+        var turret = new SceneObject("turret", body.Transform);
+        turret.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var turretBox = turret.AddComponent<BoxCollider>();
+        host.Step(2, 0.02f);
+
+        body.Transform.Position = new Vector3(0f, 0.5f, 4f);
+        host.Step(2, 0.02f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(-5f, 2.5f, 4f), Vector3.UnitX, out var carried));
+        Assert.Same(turretBox, carried.Collider);
+        Assert.False(PhysicsApi.Raycast(new Vector3(-5f, 2.5f, 0f), Vector3.UnitX, 10f));
+
+        turret.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
+        host.Step(1, 0.02f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(-5f, 2.5f, 4f), Vector3.UnitX, out var moved));
+        Assert.Same(turretBox, moved.Collider);
+        Assert.Equal(2.5f, moved.Point.X, 3);
+    }
 }

@@ -130,6 +130,28 @@ public sealed class TriggerContactTests : IDisposable
         Assert.NotNull(enemy);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0f, true)]
+    [InlineData(3f, 0f, 0f, true)]
+    [InlineData(2.8f, 2.8f, 0f, false)]
+    [InlineData(2.6f, 2.6f, 45f, false)]
+    [InlineData(2.2f, 2.2f, 45f, true)]
+    public void ASensingBallTouchesWhatReachesIntoItAndNotWhatOnlyItsBoxReaches(float x, float y, float turn, bool touches)
+    {
+        var robot = PhysicsFixture.Box("robot", Vector3.Zero, size: 0.2f, kinematic: true);
+        var sensor = new SceneObject("sensor", robot.Transform);
+        var range = sensor.AddComponent<SphereCollider>();
+        range.Radius = 3f;
+        range.IsTrigger = true;
+        range.Record(journal, "sensor");
+        var other = PhysicsFixture.Box("other", new Vector3(x, y, 0f), kinematic: true);
+        other.Transform.Rotation = MathUtil.Euler(0f, 0f, turn);
+
+        host.Step(2, 0.02f);
+
+        Assert.Equal(touches, journal.Contains("sensor:TriggerEnter:other"));
+    }
+
     [Fact]
     public void LayersSetToIgnoreEachOtherGetNoContacts()
     {

@@ -110,6 +110,20 @@ public sealed class BotBehaviourTests : IDisposable
         Assert.Same(rig.Player.Transform, bot.Target);
     }
 
+    [Fact]
+    public void ABotThatTheZoneClosesPastChoosesAgainAndHeadsForTheCentre()
+    {
+        var (bot, movement) = Ready(new Vector3(45f, 0f, 0f));
+        bot.Process();
+        Assert.Equal(rig.Player.Transform, bot.Target);
+
+        bot.GetComponent<ZoneBody>()!.Leave();
+        bot.Process();
+
+        Assert.Equal(rig.Centre.Position, movement.Destination);
+        Assert.Equal(BotMovementController.TARGET_STOPPING_DISTANCE, movement.StoppingDistance);
+    }
+
     [Theory]
     [InlineData(30, 60, true)]
     [InlineData(60, 60, false)]

@@ -72,7 +72,25 @@ public sealed class PlayerAutopilotTests : IDisposable
         Assert.InRange(Vector3.Distance(Here, bot.Transform.Position), 8f, 11f);
     }
 
-    // A tougher bot is backed off from inside 16 either way; only the last one is driven up to that.
+    // Much weaker means the bot has clearly more health (more than 1.3 times the player's), not merely some more.
+    [Theory]
+    [InlineData(120, AutopilotIntent.Attack)]
+    [InlineData(140, AutopilotIntent.BackOff)]
+    public void ItBacksOffOnlyFromABotWithClearlyMoreHealth(int theirs, AutopilotIntent intent)
+    {
+        var manager = rig.Manager(new Vector3(0f, 0f, -20f));
+        rig.Host.RunUntil(() => manager.Bots.Count == 1, 200);
+        var bot = manager.Bots[0];
+        bot.isActive = false;
+        bot.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(theirs, theirs);
+        rig.PlayerHealth.ChangeCurrentAndMaximum(100, 100);
+        rig.Player.Transform.Position = new Vector3(0f, 0f, -30f);
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(intent, Pilot.Intent);
+    }
+
+    // A tougher bot is watched from beyond its guns' reach; the last one is closed right in on.
     [Theory]
     [InlineData(false, 18f, 40f)]
     [InlineData(true, 0f, 17.5f)]

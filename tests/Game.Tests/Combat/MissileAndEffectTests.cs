@@ -62,6 +62,23 @@ public sealed class MissileAndEffectTests : IDisposable
     }
 
     [Fact]
+    public void APointBlankShotThatTouchesOnItsFirstMoveStillHitsAndReturnsTheProjectile()
+    {
+        var pool = CombatRig.Missiles(20f);
+        var target = CombatRig.Target(new Vector3(0f, 1f, 1f), 100);
+        var weapon = new SceneObject("Gun").AddComponent(new OneShotWeapon { _damage = 7, _range = 20f, _missile = CombatRig.Shot });
+        weapon.Transform.Position = new Vector3(0f, 1f, 0f);
+        host.Step();
+
+        var free = pool.Count;
+        weapon.Fire();
+        host.Step();
+
+        Assert.Equal(93, (int)target.Current);
+        Assert.Equal(free + 1, pool.Count);
+    }
+
+    [Fact]
     public void AShotFiredInsideTheZoneFliesThroughTriggerVolumesToTheRobotBehind()
     {
         CombatRig.Missiles(20f);

@@ -39,6 +39,64 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyComingBackIsListedOnceMoreAndDroppedWhenItDies()
+    {
+        var (volume, enemy) = VolumeAndEnemy();
+        var actor = enemy.GetComponent<GameBehaviour>()!;
+
+        foreach (var x in new[] { 2f, 20f, 2f })
+        {
+            enemy.Transform.Position = new Vector3(x, 0f, 0f);
+            host.Step(2);
+            Assert.Equal(x < 5f ? new[] { actor } : Array.Empty<GameBehaviour>(), volume.Targets);
+        }
+
+        enemy.Subtract(null, 100);
+        Assert.Empty(volume.Targets);
+        enemy.Transform.Position = new Vector3(20f, 0f, 0f);
+        host.Step(2);
+        Assert.Empty(volume.Targets);
+    }
+
+    [Fact]
+    public void AnEnemyComingAndGoingAllocatesNothingOnceItHasBeenSeen()
+    {
+        var (_, enemy) = VolumeAndEnemy();
+
+        // Others listen to a robot's death too (its HUD plate, its own turrets), so handlers add up into new lists.
+        enemy.OnDead += _ => { };
+        void InAndOut()
+        {
+            enemy.Transform.Position = new Vector3(2f, 0f, 0f);
+            host.Step(2);
+            enemy.Transform.Position = new Vector3(20f, 0f, 0f);
+            host.Step(2);
+        }
+
+        InAndOut();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            InAndOut();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A robot whose target volume is a real sensing ball, and an enemy standing outside it.</summary>
+    private (TargetsTrigger Volume, HealthComponent Enemy) VolumeAndEnemy()
+    {
+        var robot = CombatRig.Robot(Vector3.Zero);
+        robot.SceneObject.AddComponent(new Engine.Physics.Rigidbody { IsKinematic = true });
+        var volume = robot._targetsTrigger;
+        volume.SceneObject.AddComponent(new Engine.Physics.SphereCollider { Radius = 5f, IsTrigger = true });
+        var enemy = CombatRig.Target(new Vector3(20f, 0f, 0f), 100);
+        enemy.GetComponent<GameBehaviour>()!._owner = Owners.AI;
+        host.Step(2);
+        return (volume, enemy);
+    }
+
+    [Fact]
     public void TheTargetIsReportedEveryStepWhileEnemiesAreListedAndOnceWhenTheLastHasGone()
     {
         var robot = CombatRig.Robot(Vector3.Zero);

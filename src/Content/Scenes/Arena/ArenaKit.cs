@@ -49,7 +49,7 @@ public static class ArenaKit
         var (camera, director, ui) = Controls(layout);
         Screens.SessionScreens.ZoneViews(ui);
         var arena = new ArenaScene(session, zone, weapons, botPoints.Transform, camera, director, ui);
-        var bots = ArenaBots.Add(arena, layout.Tutorial);
+        var bots = ArenaBots.Add(arena, layout.BotHealth);
         new SceneObject("BattleController").AddComponent(new BattleController
         {
             _sessionManager = session,
@@ -105,7 +105,7 @@ public static class ArenaKit
         var director = new SceneObject("Director").AddComponent(new Director { _onBotDead = GameEvents.BotDead, _onSessionFinish = GameEvents.SessionFinish });
         new SceneObject("Input").AddComponent(new InputController { _onStart = GameEvents.InputStart, _onMove = GameEvents.InputMove, _onFinish = GameEvents.InputFinish });
         var ui = SceneKit.FloatingStick();
-        Screens.HudBuilder.Build(ui);
+        Screens.HudBuilder.Build(ui, layout.BotPoints.Length);
         Screens.SessionScreens.Build(ui, layout.Tutorial, player: true);
         return (camera, director, ui);
     }

@@ -46,13 +46,17 @@ public sealed record ArenaLayout
 
     public float ZoneInitialRadius { get; init; } = 70f;
 
-    public float ZoneFinalRadius { get; init; } = 15f;
+    /// <summary>Above the 20 a bot outside the zone stops short of the centre, so a bot coming back ends up inside.</summary>
+    public float ZoneFinalRadius { get; init; } = 22f;
 
     public float FirstCollapse { get; init; } = 15f;
 
     public float RegularCollapse { get; init; } = 5f;
 
     public int Collapses { get; init; } = 4;
+
+    /// <summary>Share of the usual health this arena's bots get: below 1 where a first session should be won, above where the arena is meant to be hard.</summary>
+    public float BotHealth { get; init; } = 1f;
 
     public required CoverPiece[] Cover { get; init; }
 

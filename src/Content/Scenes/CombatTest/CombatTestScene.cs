@@ -26,6 +26,22 @@ public static class CombatTestScene
     public const float PlayerTargetRadius = 32f;
 
     public static readonly Vector3 NearEnemy = new(3f, 0f, 9f);
+
+    /// <summary>
+    /// The near enemy's first copy starts this hurt, so it goes down about nine and a half seconds in and lies three
+    /// seconds without its turret while the others fight on.
+    /// </summary>
+    public const float NearEnemyFirstShare = 0.8f;
+
+    /// <summary>The copies that replace the near enemy go down two seconds or so after they appear, as the laser-only one hides.</summary>
+    public const float NearEnemyLaterShare = 0.12f;
+
+    /// <summary>
+    /// The laser-only enemy is always nearly finished: four bolts, which the laser fires while the near one is down,
+    /// so it goes down as the near one hides. Between them a robot without its turret lies on the range most of the
+    /// time from about 9.5 s on, wherever a fixed frame count lands at the frame rates a software renderer gives.
+    /// </summary>
+    public const float LaserOnlyEnemyShare = 0.05f;
     public static readonly Vector3 LaserOnlyEnemy = new(-15f, 0f, 14.5f);
     public static readonly Vector3 FarEnemy = new(20f, 0f, 20f);
 
@@ -49,9 +65,9 @@ public static class CombatTestScene
         var range = new SceneObject("Range").AddComponent<CombatTestRange>();
         var player = Player();
         range.Watch(player, Player, true);
-        Enemy(range, NearEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 25f, PartTemplates.RocketGun);
-        Enemy(range, LaserOnlyEnemy, PartTemplates.Spider, PartTemplates.BasicTurret, -18f, PartTemplates.Laser, PartTemplates.PlasmaGun);
-        Enemy(range, FarEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 30f, PartTemplates.PlasmaGun, PartTemplates.Minigun);
+        Enemy(range, NearEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 25f, NearEnemyFirstShare, NearEnemyLaterShare, PartTemplates.RocketGun);
+        Enemy(range, LaserOnlyEnemy, PartTemplates.Spider, PartTemplates.BasicTurret, -18f, LaserOnlyEnemyShare, LaserOnlyEnemyShare, PartTemplates.Laser, PartTemplates.PlasmaGun);
+        Enemy(range, FarEnemy, PartTemplates.Wheels, PartTemplates.TwinTurret, 30f, 1f, 1f, PartTemplates.PlasmaGun, PartTemplates.Minigun);
 
         var rig = new SceneObject("Camera Rig");
         range._camera = rig.AddComponent(new DriveTestCamera { _target = player.Transform, _offset = new Vector3(0f, 27f, -15f) });
@@ -84,17 +100,23 @@ public static class CombatTestScene
         return player;
     }
 
-    private static void Enemy(CombatTestRange range, Vector3 at, Template chassis, Template turret, float turnSpeed, params Template[] weapons)
+    /// <summary>The first copy starts at <paramref name="firstShare"/> of its health, the ones that replace it at <paramref name="laterShare"/>.</summary>
+    private static void Enemy(CombatTestRange range, Vector3 at, Template chassis, Template turret, float turnSpeed, float firstShare, float laterShare, params Template[] weapons)
     {
-        PartsController Build()
+        PartsController Build(float share)
         {
             var enemy = RobotRoots.Sparring(at, chassis, turret, weapons);
             enemy.Transform.Rotation = MathUtil.LookRotation(-at);
             enemy.SceneObject.AddComponent(new TurnInPlace { _degreesPerSecond = turnSpeed });
+            if (share < 1f)
+            {
+                enemy.SceneObject.AddComponent(new StartDamaged { _share = share });
+            }
+
             return enemy;
         }
 
-        range.Watch(Build(), Build, false);
+        range.Watch(Build(firstShare), () => Build(laterShare), false);
     }
 
     private static void Ground()

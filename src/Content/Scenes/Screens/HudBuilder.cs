@@ -10,17 +10,17 @@ using static Content.Scenes.Behaviours.UiWidgets;
 
 namespace Content.Scenes.Screens;
 
-/// <summary>The arena's HUD: a dozen ready nameplates and the target arrow, handed out by the controller.</summary>
+/// <summary>The arena's HUD: ready nameplates (a dozen, or one per bot where more fight) and the target arrow, handed out by the controller.</summary>
 public static class HudBuilder
 {
     public const int Nameplates = 12;
     private const int BarWidth = 120;
 
-    public static HUDController Build(Transform root)
+    public static HUDController Build(Transform root, int bots)
     {
         var hud = Node("HUD", root, 0f, 0f);
         hud.AddComponent<UIPanel>().Depth = -5;
-        for (var i = 0; i < Nameplates; i++)
+        for (var i = 0; i < Math.Max(Nameplates, bots); i++)
         {
             Nameplate(hud.Transform, i);
         }

@@ -115,11 +115,11 @@ public static class ScreenKit
 
     private static UISettingsForm SettingsForm(Transform root)
     {
-        var (formObject, frame) = FormWindow("Settings Form", root, 620, 600, 45, "settings");
+        var (formObject, frame) = FormWindow("Settings Form", root, 620, 640, 45, "settings");
         var form = formObject.AddComponent<UISettingsForm>();
         Configure(form, frame);
-        var top = 190f;
-        const float Row = 66f;
+        var top = 200f;
+        const float Row = 64f;
         var language = ValueButton(Setting(frame, "language", top), form.ToggleLanguage);
         form._languageValue = language.Caption;
         form._fullScreenValue = ValueButton(Setting(frame, "fullscreen", top - Row), form.ToggleFullScreen).Caption;
@@ -128,9 +128,8 @@ public static class ScreenKit
         form._masterSlider = SliderRow(frame, "volume_master", top - (3 * Row), 11, out _);
         form._effectsSlider = SliderRow(frame, "volume_effects", top - (4 * Row), 11, out _);
         form._musicSlider = SliderRow(frame, "volume_music", top - (5 * Row), 11, out _);
-
-        // The row below the volumes is kept free for the renderer's anti-aliasing choice.
-        Button("Back", frame, "back", 0f, -250f, 240, 58, Blue, form.Close);
+        form._antiAliasingValue = ValueButton(Setting(frame, "anti_aliasing", top - (6 * Row)), form.CycleAntiAliasing).Caption;
+        Button("Back", frame, "back", 0f, -262f, 240, 58, Blue, form.Close);
         var scope = formObject.AddComponent<UIFocusScope>();
         scope.FirstFocus = language.Button.SceneObject;
         scope.OnBack.Add(form.Close);

@@ -19,6 +19,9 @@ public sealed class PlayerAutopilot : Component
     internal float _reactionTime = 0.35f;
     internal float _containerReach = 32f;
     internal float _fightDistance = 10f;
+
+    /// <summary>How close it closes on the last bot: one that runs outpaces shots fired from the edge of their reach.</summary>
+    internal float _finishDistance = 6f;
     internal float _waitDistance = 22f;
     internal float _weakRatio = 1.3f;
     internal float _backOffRange = 16f;
@@ -175,7 +178,7 @@ public sealed class PlayerAutopilot : Component
         {
             // Only a robot it outlasts is closed on; a tougher one is watched from beyond its guns' reach, unless it
             // is the last one: waiting then only makes the session longer.
-            engageAt = IsTougherThan(enemy) && !IsLastBot() ? _waitDistance : _fightDistance;
+            engageAt = IsLastBot() ? _finishDistance : IsTougherThan(enemy) ? _waitDistance : _fightDistance;
             Aim(AutopilotIntent.Attack, enemy.Transform.Position);
             return;
         }
@@ -411,7 +414,7 @@ public sealed class PlayerAutopilot : Component
         enemy.GetGameComponent<HealthComponent>() is { } theirs && theirs.Current > health!.Current;
 
     private bool IsMuchWeakerThan(GameBehaviour enemy) =>
-        enemy.GetGameComponent<HealthComponent>() is { } theirs && health!.Current < theirs.Current * _weakRatio;
+        enemy.GetGameComponent<HealthComponent>() is { } theirs && health!.Current * _weakRatio < theirs.Current;
 
     // Like a player, it stops trying for a container it keeps failing to reach.
     private void Chase(ArenaWeaponContainer container, Vector3 here)

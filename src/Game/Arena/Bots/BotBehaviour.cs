@@ -8,7 +8,8 @@ namespace Game.AI;
 /// <summary>
 /// A bot's choice of where to go. It chooses only when it has no target: the nearest weapon container
 /// inside the zone, else the robot its turrets aim at, else the player. The target is dropped when the
-/// container is taken or leaves the zone, when the turrets report a target, or when it is destroyed.
+/// container is taken or leaves the zone, when the turrets report a target, when it is destroyed, or when the
+/// bot itself ends up outside the zone.
 /// </summary>
 public sealed class BotBehaviour : GameBehaviour
 {
@@ -29,6 +30,7 @@ public sealed class BotBehaviour : GameBehaviour
     private Transform? target;
     private ArenaWeaponContainer? watchedContainer;
     private ZoneBody? watchedZoneBody;
+    private ZoneBody? ownZoneBody;
     private Action<GameBehaviour?>? changeTargetHandler;
     private System.EventHandler? pickUpHandler;
     private System.EventHandler? leaveZoneHandler;
@@ -112,6 +114,15 @@ public sealed class BotBehaviour : GameBehaviour
             turretsController.OnChangeTarget += changeTargetHandler;
         }
 
+        // Without this a bot far from every enemy keeps its old target, and so its old destination, while the zone
+        // closes past it: it would stand outside until the zone wore it down.
+        ownZoneBody = GetComponent<ZoneBody>();
+        if (ownZoneBody is not null)
+        {
+            leaveZoneHandler ??= HandleLeaveZone;
+            ownZoneBody.OnLeaveZone += leaveZoneHandler;
+        }
+
         if (!weaponSpawnController.IsAlive())
         {
             weaponSpawnController = SceneObject.FindFirst<ArenaWeaponController>();
@@ -125,6 +136,11 @@ public sealed class BotBehaviour : GameBehaviour
         if (turretsController is not null && changeTargetHandler is not null)
         {
             turretsController.OnChangeTarget -= changeTargetHandler;
+        }
+
+        if (ownZoneBody is not null && leaveZoneHandler is not null)
+        {
+            ownZoneBody.OnLeaveZone -= leaveZoneHandler;
         }
 
         Unwatch();
@@ -249,6 +265,7 @@ public sealed class BotBehaviour : GameBehaviour
         Target = null;
     }
 
+    // The watched container's zone body, or the bot's own.
     private void HandleLeaveZone(object? sender, EventArgs e)
     {
         Unwatch();

@@ -7,12 +7,13 @@ namespace Game;
 /// <summary>
 /// The volume around a robot that collects the enemy actors within reach, in order of entry. An actor whose
 /// two colliders both entered is listed twice; a listed actor that dies is dropped without an exit.
+/// Each actor's death is listened to from its first entry on, so robots coming and going cost no new handlers.
 /// </summary>
 public sealed class TargetsTrigger : Component
 {
     internal List<Owners> _validOwners = new();
 
-    private readonly List<HealthComponent> deathSubscriptions = new();
+    private readonly HashSet<HealthComponent> deathSubscriptions = new();
     private readonly Action<HealthComponent> handleDead;
     private GameBehaviour? owner;
 
@@ -42,10 +43,9 @@ public sealed class TargetsTrigger : Component
         }
 
         Targets.Add(actor);
-        if (actor.GetGameComponent<HealthComponent>() is { } health)
+        if (actor.GetGameComponent<HealthComponent>() is { } health && deathSubscriptions.Add(health))
         {
             health.OnDead += handleDead;
-            deathSubscriptions.Add(health);
         }
 
         OnTargetEnter?.Invoke(actor);
@@ -59,11 +59,6 @@ public sealed class TargetsTrigger : Component
         }
 
         Targets.Remove(actor);
-        if (actor.GetGameComponent<HealthComponent>() is { } health)
-        {
-            Unsubscribe(health);
-        }
-
         OnTargetExit?.Invoke(actor);
     }
 
@@ -83,21 +78,24 @@ public sealed class TargetsTrigger : Component
         return actor is not null && _validOwners.Contains(actor.Owner) ? actor : null;
     }
 
-    // An actor listed twice is subscribed twice, so its death removes both of its entries.
     private void HandleTargetDead(HealthComponent health)
-    {
-        Unsubscribe(health);
-        if (health.Behaviour is { } actor)
-        {
-            Targets.Remove(actor);
-        }
-    }
-
-    private void Unsubscribe(HealthComponent health)
     {
         if (deathSubscriptions.Remove(health))
         {
             health.OnDead -= handleDead;
+        }
+
+        if (health.Behaviour is not { } actor)
+        {
+            return;
+        }
+
+        for (var i = Targets.Count - 1; i >= 0; i--)
+        {
+            if (Targets[i] == actor)
+            {
+                Targets.RemoveAt(i);
+            }
         }
     }
 }

@@ -93,6 +93,10 @@ public abstract class aWeapon : Component
         }
 
         var missile = pool.Obtain<aMissile>(_missile);
+
+        // Listening before the flight starts: a point-blank shot touches on its first move, inside Init.
+        missile.OnHide += hideHandler;
+        missile.OnHit += hitHandler;
         if (missile is Rocket rocket)
         {
             rocket.Init(point.Position, point.Rotation, homing, _range);
@@ -102,8 +106,6 @@ public abstract class aWeapon : Component
             missile.Init(point.Position, point.Rotation, _range);
         }
 
-        missile.OnHide += hideHandler;
-        missile.OnHit += hitHandler;
         OnShoot?.Invoke(missile);
         return missile;
     }

@@ -1,12 +1,13 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.UI;
 using KelpoInt.UI.Widgets;
 
 namespace Game.UI;
 
 /// <summary>
-/// The settings form: language, full screen, UI size and the master, effects and music volumes. Every
+/// The settings form: language, full screen, UI size, the master, effects and music volumes and anti-aliasing. Every
 /// change is kept in the preferences at once (<see cref="GameSettings"/>, <see cref="SoundVolumes"/>), so nothing needs saving.
 /// </summary>
 public sealed class UISettingsForm : UIForm
@@ -18,6 +19,7 @@ public sealed class UISettingsForm : UIForm
     internal UISlider? _masterSlider;
     internal UISlider? _effectsSlider;
     internal UISlider? _musicSlider;
+    internal UILabel? _antiAliasingValue;
 
     private bool refreshing;
 
@@ -32,6 +34,30 @@ public sealed class UISettingsForm : UIForm
         GameSettings.FullScreen = !GameSettings.FullScreen;
         Refresh();
     }
+
+    /// <summary>Steps to the next anti-aliasing choice: auto, off, 2×, 4×, and round again.</summary>
+    public void CycleAntiAliasing()
+    {
+        var choices = GameSettings.AntiAliasingChoices;
+        var at = 0;
+        for (var i = 0; i < choices.Count; i++)
+        {
+            if (choices[i] == GameSettings.AntiAliasingSetting)
+            {
+                at = i;
+            }
+        }
+
+        GameSettings.AntiAliasingSetting = choices[(at + 1) % choices.Count];
+        Refresh();
+    }
+
+    /// <summary>How a choice reads on the form; auto says what it came to on this machine.</summary>
+    public static string AntiAliasingText(int setting, int samplesNow) => setting == AntiAliasing.Auto
+        ? $"{Engine.UI.Localization.Get("auto")} ({SamplesText(samplesNow)})"
+        : SamplesText(setting);
+
+    private static string SamplesText(int samples) => samples > 0 ? $"{samples}×" : Engine.UI.Localization.Get("off");
 
     public override void Show()
     {
@@ -78,6 +104,7 @@ public sealed class UISettingsForm : UIForm
             SetValue(_masterSlider, SoundVolumes.Master);
             SetValue(_effectsSlider, SoundVolumes.Effects);
             SetValue(_musicSlider, SoundVolumes.Music);
+            SetText(_antiAliasingValue, AntiAliasingText(GameSettings.AntiAliasingSetting, AntiAliasing.Samples));
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Platform;
 using Engine.Storage;
 using Engine.UI;
@@ -7,7 +8,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings, each kept in the stored preferences under its own key and applied at once:
-/// interface language, full screen and UI size. The three volumes are the sound layer's own.
+/// interface language, full screen, UI size and anti-aliasing. The three volumes are the sound layer's own.
 /// </summary>
 public static class GameSettings
 {
@@ -55,6 +56,16 @@ public static class GameSettings
             Screen.RequestFullScreen(value);
             Prefs.SetInt(FULLSCREEN_KEY, value ? 1 : 0);
         }
+    }
+
+    /// <summary>The anti-aliasing choices in the order the settings form steps through them.</summary>
+    public static IReadOnlyList<int> AntiAliasingChoices { get; } = new[] { AntiAliasing.Auto, 0, 2, 4 };
+
+    /// <summary>Samples per pixel for the scene (0 off, 2, 4) or <see cref="AntiAliasing.Auto"/>; the window uses it from the next frame.</summary>
+    public static int AntiAliasingSetting
+    {
+        get => AntiAliasing.Setting;
+        set => AntiAliasing.Setting = value;
     }
 
     public static float UIScale

@@ -37,9 +37,10 @@ public static class DunesScene
             new(CoverKind.Rock, 58f, 40f, 90f),
             new(CoverKind.Ruin, 40f, -60f, -20f),
         },
+        BotHealth = 1.7f,
         BotPoints = ArenaPoints.Ring(9, 62f, 10f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(4, 12f, 45f), ArenaPoints.Ring(8, 34f, 0f)),
-        PlayerStarts = ArenaPoints.Ring(4, 8f, 0f),
+        PlayerStarts = ArenaPoints.Ring(4, 30f, 75f),
     };
 
     public static void Build() => ArenaKit.Build(Layout);

@@ -26,6 +26,7 @@ public static class TutorialScene
         ZoneInitialRadius = 45f,
         ZoneFinalRadius = 30f,
         FirstCollapse = 40f,
+        BotHealth = 0.5f,
         Cover = new CoverPiece[]
         {
             new(CoverKind.Crate, 10f, 6f, 15f),
