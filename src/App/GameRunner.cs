@@ -15,6 +15,7 @@ namespace App;
 public sealed class GameRunner : IDisposable
 {
     private const int DefaultHeadlessFrames = 600;
+    private const float CaptureFrameSeconds = 1f / 60f;
 
     // Autoplay gives up when a session lasts longer than this: something is stuck.
     private const int MaxFramesPerSession = 10 * 60 * 60;
@@ -118,6 +119,10 @@ public sealed class GameRunner : IDisposable
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FrameRateCap = options.FrameRateCap,
+
+            // A run cut at a frame count steps a sixtieth of a second a frame, so frame N shows the same moment
+            // of play however fast the machine draws.
+            FixedFrameSeconds = options.Frames is null ? null : CaptureFrameSeconds,
             DataDirectory = folders.Data,
             CacheDirectory = Path.Combine(folders.Data, "cache"),
             Until = () => SessionsDone && LastResultShot(),

@@ -20,7 +20,7 @@ public static class RobotRoots
     /// <summary>How far robots keep from each other and from obstacles.</summary>
     public const float Radius = 1.35f;
 
-    /// <summary>Where a robot's nameplate hangs, above a stack of two turrets.</summary>
+    /// <summary>Where a robot's nameplate hangs over a stack of up to two turrets; it rises with each one more.</summary>
     public const float HudTargetHeight = 4.6f;
 
     /// <summary>The player's robot, built from the player's selection, driven by the game's movement vector.</summary>
@@ -104,6 +104,7 @@ public static class RobotRoots
         var plate = new SceneObject("HUD Target", root.Transform);
         plate.Transform.LocalPosition = new Vector3(0f, HudTargetHeight, 0f);
         plate.AddComponent<Game.HUD.HUDTarget>();
+        plate.AddComponent(new NameplateLift { _parts = parts });
         return health;
     }
 

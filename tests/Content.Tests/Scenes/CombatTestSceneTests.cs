@@ -33,6 +33,23 @@ public sealed class CombatTestSceneTests : IDisposable
         SceneObject.FindAll<SparringPartsController>().Single(e => System.Numerics.Vector3.Distance(e.Transform.Position, at) < 0.5f).GetComponent<HealthComponent>()!;
 
     [Fact]
+    public void ThePlayersNameplateRisesWithEachTurretPastTheSecond()
+    {
+        host.Step(2);
+        var player = SceneObject.FindWithTag(RobotRoots.PlayerTag)!.GetComponent<PartsController>()!;
+        var plate = player.SceneObject.GetComponentInChildren<Game.HUD.HUDTarget>()!.Transform;
+        Assert.Equal(2, player.Turrets.Count);
+        Assert.Equal(RobotRoots.HudTargetHeight, plate.LocalPosition.Y, 3);
+
+        player.CreateTurret();
+        player.CreateTurret();
+        host.Step(1);
+
+        Assert.Equal(4, player.Turrets.Count);
+        Assert.Equal(RobotRoots.HudTargetHeight + (2f * TurretPart.StackAnchor.Y), plate.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void EachEnemyIsFiredAtOnlyByTheWeaponsThatReachIt()
     {
         var near = EnemyAt(CombatTestScene.NearEnemy);

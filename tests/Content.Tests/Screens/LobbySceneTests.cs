@@ -52,7 +52,12 @@ public sealed class LobbySceneTests
     public void ArrowsChooseAnotherWeaponAndEscPausesTheLobby()
     {
         using var host = StartInLobby();
+
+        // A ready robot stands on the turntable until the first pick starts the player's own.
+        var showpiece = SceneObject.FindFirst<Game.UI.LobbyShowpiece>()!._robot;
+        Assert.True(showpiece.ActiveSelf);
         Press(host, i => i.Tap(Key.Enter));
+        Assert.False(showpiece.ActiveSelf);
         Press(host, i => i.Tap(Key.Enter));
         Press(host, i => i.Tap(Key.Right));
         Press(host, i => i.Tap(Key.Enter));

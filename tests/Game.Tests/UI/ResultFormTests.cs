@@ -18,13 +18,22 @@ public sealed class ResultFormTests : IDisposable
     private readonly SceneObject overlay;
     private readonly UIResultForm form;
     private readonly UISlider slider;
+    private readonly UIScrollView scroll;
 
     public ResultFormTests()
     {
         using (World.Require().BeginBuild())
         {
             var formObject = new SceneObject("Result Form");
-            rows = new SceneObject("Rows", formObject.Transform).Transform;
+
+            // The list sits off its parent's origin, as on the real form.
+            var list = new SceneObject("List", formObject.Transform);
+            list.Transform.LocalPosition = new System.Numerics.Vector3(230f, 10f, 0f);
+            list.AddComponent<UIPanel>().Clipping = UIClipping.Clip;
+            list.GetComponent<UIPanel>()!.BaseClipRegion = new System.Numerics.Vector4(0f, 0f, 500f, 300f);
+            scroll = list.AddComponent<UIScrollView>();
+            scroll.RestrictWithinPanel = false;
+            rows = new SceneObject("Rows", list.Transform).Transform;
             for (var i = 0; i < 25; i++)
             {
                 ScreenRig.Row("Row " + i, rows).Transform.LocalPosition = new System.Numerics.Vector3(0f, -i * 60f, 0f);
@@ -83,6 +92,7 @@ public sealed class ResultFormTests : IDisposable
         Assert.Equal(new[] { 7 + 10, 7 + 20, 7 + 25 }, seen.Distinct().Where(v => v != 7));
         host.RunSeconds(3f);
         Assert.Equal(32, money.Value);
+        Assert.Equal("[b]25[/b]", form._moneyRewardLabel.Text);
         Assert.Equal(0, score.Value);
         Assert.True(form.IsFinished);
     }
@@ -118,6 +128,10 @@ public sealed class ResultFormTests : IDisposable
         Assert.Equal("[b]1 050[/b]", landed._score.Text);
         Assert.Equal($"[b]#{target.Place}[/b]", landed._placeLabel.Text);
         Assert.True(target.Place < start.Place);
+
+        // The list scrolled up and down only, and brought the landing row into its clip area.
+        Assert.Equal(230f, scroll.Transform.LocalPosition.X, 0.01f);
+        Assert.True(scroll.Panel.IsVisible(landed.Transform.Position), $"landed at {landed.Transform.Position}, clip {scroll.Panel.WorldClipRect}");
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public static class LobbyScene
     {
         // A robot left from an earlier visit would make the first picks refuse.
         PlayerPartsController.selectedParts.Clear();
-        Stage(out var sparkle);
+        Stage(out var sparkle, out var showpiece);
 
         var root = ScreenKit.Root();
         var menu = ScreenKit.PauseMenu(root);
@@ -44,6 +44,7 @@ public static class LobbyScene
 
         var strip = Strip(screen.Transform, out var pages);
         var selector = screen.AddComponent(new RobotPartSelector { SCROLL_STEP = -PageSpacing, _tweener = strip, _vfx = sparkle });
+        screen.AddComponent(new LobbyShowpiece { _selector = selector, _robot = showpiece });
         screen.AddComponent(new LobbyFocusGuide { _selector = selector, _scope = scope, _pages = pages });
         Prompt(screen.Transform, selector);
 
@@ -62,7 +63,7 @@ public static class LobbyScene
         }
     }
 
-    private static void Stage(out ParticleSystem sparkle)
+    private static void Stage(out ParticleSystem sparkle, out SceneObject showpiece)
     {
         SceneKit.Atmosphere(Color.FromHex("#27324F"), new Color(0.42f, 0.45f, 0.55f), 30f, 80f, 0f);
         SceneKit.Sun(new Vector3(50f, -35f, 0f), 0.95f);
@@ -85,6 +86,12 @@ public static class LobbyScene
         var robot = RobotRoots.Preview(Vector3.Zero);
         robot.Transform.SetParent(stand.Transform, false);
         robot.Transform.LocalRotation = MathUtil.Euler(0f, 200f, 0f);
+
+        // The parts every new player owns, so the stand is never bare before the first pick.
+        var sample = RobotRoots.Display(Vector3.Zero, PartTemplates.Wheels, PartTemplates.BasicTurret, PartTemplates.Minigun, PartTemplates.Laser);
+        sample.Transform.SetParent(stand.Transform, false);
+        sample.Transform.LocalRotation = robot.Transform.LocalRotation;
+        showpiece = sample.SceneObject;
 
         sparkle = new SceneObject("Pick Sparkle").AddComponent(new ParticleSystem
         {

@@ -34,6 +34,7 @@ public sealed class UIResultForm : UIForm
     internal TweenScale? _moneyStageRewardTweenScale;
     internal TweenScale? _robotPartSliderTweenScale;
     internal IntEntity _money = null!;
+    // Keeps the session's amount while the wallet counts up: counted down, it ended on a reward of 0.
     internal UILabel _moneyRewardLabel = null!;
     internal UIWidget? _moneyResourceWidget;
     internal UILabel _moneyResourceLabel = null!;
@@ -167,6 +168,16 @@ public sealed class UIResultForm : UIForm
         entries = _leaderboard.Get(PLAYERS_ABOVE, PLAYERS_BELOW);
         var place = playerEntry.Value.Place;
         var rows = _leaderboardsParent.Children;
+
+        // Past either end of the board the list can hold more entries than there are rows (one more below
+        // the last place, the spare names above the first); keep the rows' worth that holds the player.
+        if (entries.Count > rows.Count)
+        {
+            var own = entries.FindIndex(e => e.Place == place);
+            var first = Math.Max(0, own - rows.Count + 1);
+            entries = entries.GetRange(first, rows.Count);
+        }
+
         for (var i = 0; i < rows.Count && i < entries.Count; i++)
         {
             if (rows[i].SceneObject.GetComponent<UILeaderbordElement>() is not { } row)
@@ -189,20 +200,31 @@ public sealed class UIResultForm : UIForm
     /// <summary>Moves the list at once so that row <paramref name="index"/> sits in the middle of its clip area.</summary>
     private void CenterOn(int index)
     {
-        var rows = _leaderboardsParent.Children;
-        if (index >= rows.Count || _leaderboardsParent.Parent?.SceneObject.GetComponent<UIScrollView>() is not { } scroll)
+        if (OffsetTo(index) is { } offset)
         {
-            return;
+            offset.Scroll.MoveRelative(-offset.By);
+        }
+    }
+
+    /// <summary>
+    /// How far row <paramref name="index"/> lies from the middle of the clip area, along the axis the list
+    /// scrolls, in the list's own space; none without a scroll view or such a row.
+    /// </summary>
+    private (UIScrollView Scroll, Vector3 By)? OffsetTo(int index)
+    {
+        var rows = _leaderboardsParent.Children;
+        if (index < 0 || index >= rows.Count || _leaderboardsParent.Parent?.SceneObject.GetComponent<UIScrollView>() is not { } scroll)
+        {
+            return null;
         }
 
-        var panel = scroll.Panel;
         Span<Vector3> corners = stackalloc Vector3[4];
-        panel.GetWorldCorners(corners);
+        scroll.Panel.GetWorldCorners(corners);
         var center = scroll.Transform.InverseTransformPoint((corners[0] + corners[2]) * 0.5f);
         var row = scroll.Transform.InverseTransformPoint(rows[index].Position);
         var offset = row - center;
         offset = scroll.Movement == UIScrollMovement.Horizontal ? new Vector3(offset.X, 0f, 0f) : new Vector3(0f, offset.Y, 0f);
-        scroll.MoveRelative(-offset);
+        return (scroll, offset);
     }
 
     private void ShowWallet() =>
@@ -233,7 +255,6 @@ public sealed class UIResultForm : UIForm
             remainder -= step;
             _money.Value += step;
             ShowWallet();
-            _moneyRewardLabel.Text = string.Format("[b]{0}[/b]", remainder);
             yield return Wait.NextFrame;
         }
 
@@ -279,10 +300,12 @@ public sealed class UIResultForm : UIForm
         var rows = _leaderboardsParent.Children;
         var target = rows[Math.Min(targetIndex, rows.Count - 1)];
         target.SceneObject.SetActive(false);
-        if (_leaderboardsParent.Parent?.SceneObject.GetComponent<UIScrollView>() is { } scroll)
+
+        // Springs by the row's distance from the middle, not to its negated position: the list does not sit
+        // at its parent's origin, and going there slid it sideways out of its clip area.
+        if (OffsetTo(Math.Min(Math.Max(Math.Min(targetIndex - 1, 22), 3), rows.Count - 1)) is { } spring)
         {
-            var springRow = rows[Math.Min(Math.Max(Math.Min(targetIndex - 1, 22), 3), rows.Count - 1)];
-            scroll.SpringTo(-springRow.LocalPosition, 2f);
+            spring.Scroll.SpringTo(spring.Scroll.Transform.LocalPosition - spring.By, 2f);
         }
 
         var row = floating.GetComponent<UILeaderbordElement>()!;
