@@ -159,6 +159,17 @@ public static class RobotRoots
         var root = Root("Sparring Bot", position);
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
         Shape(root);
+        var controller = FixedBuild(root, chassis, turret, weapons);
+        Fighter(root, controller, new GameBehaviour { _owner = owner }, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
+        return controller;
+    }
+
+    /// <summary>
+    /// Parts of a fixed build on <paramref name="root"/>, animated: the first two weapons go on the first turret,
+    /// each further pair stacks another.
+    /// </summary>
+    internal static SparringPartsController FixedBuild(SceneObject root, Template chassis, Template turret, IEnumerable<Template> weapons)
+    {
         var (chassisNode, turrets) = Nodes(root);
         var controller = new SparringPartsController
         {
@@ -174,7 +185,6 @@ public static class RobotRoots
         controller.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(turret);
         root.AddComponent(controller);
         root.AddComponent(new PhysicAnimations { _partsController = controller });
-        Fighter(root, controller, new GameBehaviour { _owner = owner }, enemies, GameEvents.BotHealthAdd, GameEvents.BotHealthSubtract, GameEvents.BotHealthChange, GameEvents.BotDead);
         return controller;
     }
 

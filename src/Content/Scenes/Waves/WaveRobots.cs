@@ -106,7 +106,6 @@ public static class WaveRobots
         CombatLayers.Apply();
         root.AddComponent(new Rigidbody { IsKinematic = true, Mass = 8f });
         RobotRoots.Shape(root);
-        var (chassisNode, turrets) = RobotRoots.Nodes(root);
         root.AddComponent(new NavAgent { Speed = speed, AngularSpeed = 240f, Acceleration = 14f, Radius = RobotRoots.Radius });
         behaviour._movement = root.AddComponent(new NavMovementComponent
         {
@@ -114,21 +113,7 @@ public static class WaveRobots
             _onMove = GameEvents.MovementMove,
             _onFinish = GameEvents.MovementFinish,
         });
-        var parts = new SparringPartsController
-        {
-            _chassisParent = chassisNode,
-            _turretsParent = turrets,
-            _onCreateChassis = GameEvents.CreateChassis,
-            _onCreateTurret = GameEvents.CreateTurret,
-            _onCreateWeapon = GameEvents.CreateWeapon,
-            _unlocker = RobotAssets.Unlocker,
-            _weapons = guns.Select(PartTemplates.PartOf<WeaponPart>).ToArray(),
-        };
-        parts.PartPrefabs.Chassis = PartTemplates.PartOf<ChassisPart>(chassis);
-        parts.PartPrefabs.Turret = PartTemplates.PartOf<TurretPart>(PartTemplates.BasicTurret);
-
-        root.AddComponent(parts);
-        root.AddComponent(new PhysicAnimations { _partsController = parts });
+        RobotRoots.FixedBuild(root, chassis, PartTemplates.BasicTurret, guns);
         root.AddComponent(behaviour);
         root.AddComponent(new HealthComponent
         {
