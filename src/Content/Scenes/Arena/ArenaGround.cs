@@ -30,11 +30,12 @@ internal static class ArenaGround
     {
         var ground = Base(layout);
         var size = layout.TileSize;
+        var plateColors = layout.GroundColors[1..];
         ForEachCell(layout, size, (centre, x, z) =>
         {
             var builder = ground.At(centre);
             var walkway = x % 4 == 0 || z % 4 == 0;
-            var color = walkway ? layout.GroundColors[0] : Pick(layout.GroundColors.AsSpan(1).ToArray(), x, z);
+            var color = walkway ? layout.GroundColors[0] : Pick(plateColors, x, z);
             builder.Box(centre + new Vector3(0f, -0.075f, 0f), new Vector3(size - 0.12f, 0.15f, size - 0.12f), color);
             if (!walkway && Hash(x, z) % 7 == 0)
             {
@@ -52,15 +53,17 @@ internal static class ArenaGround
         var end = half - 1f;
         ground.ForEachChunk((builder, centre, width) =>
         {
-            var (from, to) = (Vector2.Max(new Vector2(centre.X, centre.Z) - new Vector2(width * 0.5f), new Vector2(-end)), Vector2.Min(new Vector2(centre.X, centre.Z) + new Vector2(width * 0.5f), new Vector2(end)));
+            var min = new Vector2(centre.X, centre.Z) - new Vector2(width * 0.5f);
+            var max = min + new Vector2(width);
+            var (from, to) = (Vector2.Max(min, new Vector2(-end)), Vector2.Min(max, new Vector2(end)));
             for (var line = -half + (size * 0.5f); line < half; line += size * 4f)
             {
-                if (line >= centre.X - (width * 0.5f) && line < centre.X + (width * 0.5f))
+                if (line >= min.X && line < max.X)
                 {
                     builder.Box(new Vector3(line, 0.005f, (from.Y + to.Y) * 0.5f), new Vector3(0.35f, 0.02f, to.Y - from.Y), RobotColors.Hazard);
                 }
 
-                if (line >= centre.Z - (width * 0.5f) && line < centre.Z + (width * 0.5f))
+                if (line >= min.Y && line < max.Y)
                 {
                     builder.Box(new Vector3((from.X + to.X) * 0.5f, 0.005f, line), new Vector3(to.X - from.X, 0.02f, 0.35f), RobotColors.Hazard);
                 }
