@@ -19,6 +19,9 @@ public sealed class HUDDamageNumbers : Component
     internal float _fade = 0.4f;
     internal float _rise = 40f;
 
+    // Numbers start above the robot's nameplate; rising from the plate's point they covered its name and bar.
+    internal float _lift;
+
     private readonly List<Entry> entries = new();
     private PlayerPartsController? player;
 
@@ -46,7 +49,7 @@ public sealed class HUDDamageNumbers : Component
             var age = now - entry.LastHit;
             var label = entry.Label;
             var rise = Math.Min(1f, (now - entry.FirstHit) / (_window + _fade)) * _rise;
-            label.Transform.LocalPosition = new Vector3(0f, rise, 0f);
+            label.Transform.LocalPosition = new Vector3(0f, _lift + rise, 0f);
             label.Alpha = age <= _window ? 1f : Math.Max(0f, 1f - ((age - _window) / _fade));
             var pop = Math.Max(0f, 1f - ((now - entry.LastHit) * 8f));
             label.Transform.LocalScale = new Vector3(1f + (0.35f * pop));
