@@ -88,14 +88,21 @@ public sealed class HUDDamageNumbers : Component
                 return;
             }
 
-            entry = new Entry(health, label, now);
-            entries.Add(entry);
             var holder = label.Transform.Parent?.SceneObject.GetComponent<UIFollowTarget>();
             if (holder is not null)
             {
                 holder.Target = health.SceneObject.GetComponentInChildren<HUDTarget>()?.Transform ?? health.Transform;
+                holder.Follow();
+
+                // A robot off screen gets no number: its holder would stay where its last robot was.
+                if (!holder.IsVisible)
+                {
+                    return;
+                }
             }
 
+            entry = new Entry(health, label, now);
+            entries.Add(entry);
             label.SceneObject.SetActive(true);
         }
 

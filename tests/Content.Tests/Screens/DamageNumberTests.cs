@@ -1,3 +1,4 @@
+using System.Numerics;
 using Content.Events;
 using Content.Scenes;
 using Engine.Core;
@@ -11,25 +12,36 @@ using Xunit;
 namespace Content.Tests.Screens;
 
 /// <summary>The damage numbers of the arena HUD against the nameplate of the robot they float over.</summary>
-public sealed class DamageNumberTests
+public sealed class DamageNumberTests : IDisposable
 {
-    [Fact]
-    public void ANumberFloatsAboveTheHitRobotsPlateAndNeverCoversItsNameOrBar()
+    private readonly HeadlessHost host = new();
+    private readonly aWeapon gun;
+    private readonly UILabel[] numbers;
+
+    public DamageNumberTests()
     {
-        using var host = new HeadlessHost();
         ContentInstaller.Install(host.World);
         host.World.Scenes.LoadNow(BuildLayout.Scrapyard);
         host.Step(5);
-        var gun = SceneObject.FindFirst<PlayerPartsController>()!.Turrets[0].RightWeapon!.GetComponent<aWeapon>()!;
-        HUDNameplate? Shown() => SceneObject.FindAll<HUDNameplate>().FirstOrDefault(p =>
-            p.Health is { } h && h.SceneObject.GetComponent<BotInfo>() is not null && p._nameLabel.IsVisible);
-        Assert.True(host.RunUntil(() => Shown() is not null, 600));
-        var plate = Shown()!;
+        gun = SceneObject.FindFirst<PlayerPartsController>()!.Turrets[0].RightWeapon!.GetComponent<aWeapon>()!;
+        numbers = SceneObject.FindFirst<HUDDamageNumbers>()!._labels;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static HUDNameplate? ShownBotPlate() => SceneObject.FindAll<HUDNameplate>().FirstOrDefault(p =>
+        p.Health is { } h && h.SceneObject.GetComponent<BotInfo>() is not null && p.SceneObject.GetComponent<UIFollowTarget>()!.IsVisible);
+
+    [Fact]
+    public void ANumberFloatsAboveTheHitRobotsPlateAndNeverCoversItsNameOrBar()
+    {
+        Assert.True(host.RunUntil(() => ShownBotPlate() is not null, 600));
+        var plate = ShownBotPlate()!;
         var name = plate._nameLabel.WorldRect;
         var bar = plate._durabilitySlider.Foreground!.WorldRect;
 
         GameEvents.BotHealthSubtract.Invoke(plate.Health, new HealthData(gun, 12));
-        var number = SceneObject.FindFirst<HUDDamageNumbers>()!._labels.Single(l => l.SceneObject.ActiveSelf);
+        var number = numbers.Single(l => l.SceneObject.ActiveSelf);
         for (var frame = 0; frame < 50 && number.SceneObject.ActiveSelf; frame++)
         {
             host.Step();
@@ -39,5 +51,23 @@ public sealed class DamageNumberTests
             Assert.InRange(shown.Center.X, bar.XMin, bar.XMax);
             Assert.True(shown.YMin >= name.YMax, $"frame {frame}: {shown} is not above {name}");
         }
+    }
+
+    [Fact]
+    public void ARobotOffScreenGetsNoNumberUntilItComesIntoView()
+    {
+        Assert.True(host.RunUntil(() => SceneObject.FindFirst<BotInfo>() is not null, 900));
+        var bot = SceneObject.FindFirst<BotInfo>()!.SceneObject;
+        var health = bot.GetComponent<HealthComponent>()!;
+        var home = bot.Transform.Position;
+        bot.Transform.Position = home + new Vector3(400f, 0f, 400f);
+
+        GameEvents.BotHealthSubtract.Invoke(health, new HealthData(gun, 12));
+        host.Step();
+        Assert.DoesNotContain(numbers, l => l.SceneObject.ActiveSelf);
+
+        bot.Transform.Position = SceneObject.FindFirst<PlayerPartsController>()!.Transform.Position + new Vector3(4f, 0f, 0f);
+        GameEvents.BotHealthSubtract.Invoke(health, new HealthData(gun, 5));
+        Assert.Equal("[b]5[/b]", numbers.Single(l => l.SceneObject.ActiveSelf).Text);
     }
 }
