@@ -81,4 +81,22 @@ public sealed class WaveLevelSceneTests : IDisposable
         Assert.NotNull(boss.GetComponentInChildren<BossTurret>());
         Assert.True(SceneObject.Find("Boss Bar")!.ActiveSelf);
     }
+
+    [Fact]
+    public void ADamageNumberOverTheBossClearsItsTitleAndBar()
+    {
+        WaveStart.Number = 3;
+        host.World.Scenes.LoadNow("Outpost");
+        Engine.UI.UIFollowTarget? bar = null;
+        Assert.True(host.RunUntil(() => (bar = SceneObject.Find("Boss Bar")?.GetComponent<Engine.UI.UIFollowTarget>()) is { IsVisible: true }, 900));
+        var labels = bar!.SceneObject.GetComponentsInChildren<Engine.UI.UIWidget>().Where(w => w.Name is "Title" or "Back").Select(w => w.WorldRect).ToList();
+        var boss = SceneObject.FindWithTag(WaveRobots.BossTag)!.GetComponent<HealthComponent>()!;
+        var gun = SceneObject.FindFirst<PlayerPartsController>()!.Turrets[0].RightWeapon!.GetComponent<aWeapon>()!;
+
+        Content.Events.GameEvents.BotHealthSubtract.Invoke(boss, new HealthData(gun, 14));
+        var number = SceneObject.FindFirst<Game.HUD.HUDDamageNumbers>()!._labels.Single(l => l.SceneObject.ActiveSelf);
+        host.Step();
+        Assert.Equal(2, labels.Count);
+        Assert.All(labels, rect => Assert.False(number.WorldRect.Overlaps(rect), $"{number.WorldRect} covers {rect}"));
+    }
 }

@@ -22,6 +22,9 @@ public static class HudBuilder
     private const float PlateTop = MarkY + (MarkSize / 2f);
     private const int NumberHeight = 40;
 
+    /// <summary>How far above a widget a damage number's middle must start to clear it, popped up on a hit.</summary>
+    public const float NumberClearance = NumberHeight * (1f + HUDDamageNumbers.Pop) / 2f;
+
     public static HUDController Build(Transform root, int bots)
     {
         var hud = Node("HUD", root, 0f, 0f);
@@ -130,7 +133,7 @@ public static class HudBuilder
             labels[i] = label;
         }
 
-        group.AddComponent(new HUDDamageNumbers { _onBotHealthSubtract = GameEvents.BotHealthSubtract, _labels = labels, _lift = PlateTop + (NumberHeight / 2f), _rise = 30f });
+        group.AddComponent(new HUDDamageNumbers { _onBotHealthSubtract = GameEvents.BotHealthSubtract, _labels = labels, _lift = PlateTop + NumberClearance, _rise = 30f });
     }
 
     private static void Arrow(Transform hud)
