@@ -6,7 +6,7 @@ namespace KelpoInt.Pool;
 
 /// <summary>
 /// Recycles scene objects by template name. Given-back objects wait inactive in a free list; a request
-/// reuses the first waiting object whose name contains the key. Advance creation spreads its work over
+/// reuses the oldest waiting object whose name contains the key. Advance creation spreads its work over
 /// frames, at most <see cref="preCreationLimit"/> objects per frame.
 /// </summary>
 public sealed class ObjectPool : Component, IObjectPool
@@ -29,7 +29,7 @@ public sealed class ObjectPool : Component, IObjectPool
     private readonly Dictionary<string, Template> map = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Template?> templateByType = new();
     private readonly List<Template> loadOrder = new();
-    private readonly List<SceneObject> pool = new();
+    private readonly FreeList pool = new();
     private readonly List<SceneObject> objectsToRelease = new();
     private readonly List<Routine> scheduledReleases = new();
     private Routine? preCreation;
@@ -59,16 +59,13 @@ public sealed class ObjectPool : Component, IObjectPool
     public SceneObject Obtain(string objName, Transform? parent)
     {
         var template = TemplateFor(objName);
-        var index = FindFree(template.Name);
-        SceneObject obj;
-        if (index < 0)
+        var obj = pool.Take(template.Name);
+        if (obj is null)
         {
             obj = Create(template, parent);
         }
         else
         {
-            obj = pool[index];
-            pool.RemoveAt(index);
             if (obj.Transform.Parent != parent)
             {
                 obj.Transform.SetParent(parent);
@@ -142,12 +139,10 @@ public sealed class ObjectPool : Component, IObjectPool
 
     public void Clear()
     {
-        foreach (var obj in pool)
+        foreach (var obj in pool.TakeAll())
         {
             SceneObject.Destroy(obj);
         }
-
-        pool.Clear();
     }
 
     /// <summary>Moves the oldest object waiting for a delayed release, whichever release scheduled it.</summary>
@@ -186,7 +181,11 @@ public sealed class ObjectPool : Component, IObjectPool
         }
 
         scheduledReleases.Clear();
-        pool.AddRange(objectsToRelease);
+        foreach (var obj in objectsToRelease)
+        {
+            pool.Add(obj);
+        }
+
         objectsToRelease.Clear();
         StopRoutine(preCreation);
         preCreation = null;
@@ -247,19 +246,6 @@ public sealed class ObjectPool : Component, IObjectPool
         preCreation = null;
         yield return Wait.EndOfFrame;
         GC.Collect();
-    }
-
-    private int FindFree(string key)
-    {
-        for (var i = 0; i < pool.Count; i++)
-        {
-            if (pool[i].IsAlive() && pool[i].Name.Contains(key, StringComparison.Ordinal))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private SceneObject Obtain(Template template, Transform? parent) => Obtain(template.Name, parent);

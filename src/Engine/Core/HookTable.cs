@@ -18,10 +18,10 @@ internal static class HookTable
         (nameof(Component.OnDisable), Hooks.Disable),
         (nameof(Component.OnDestroy), Hooks.Destroy),
         (nameof(Component.OnTriggerEnter), Hooks.Contacts),
-        (nameof(Component.OnTriggerStay), Hooks.Contacts),
+        (nameof(Component.OnTriggerStay), Hooks.Contacts | Hooks.ContactStay),
         (nameof(Component.OnTriggerExit), Hooks.Contacts),
         (nameof(Component.OnCollisionEnter), Hooks.Contacts),
-        (nameof(Component.OnCollisionStay), Hooks.Contacts),
+        (nameof(Component.OnCollisionStay), Hooks.Contacts | Hooks.ContactStay),
         (nameof(Component.OnCollisionExit), Hooks.Contacts),
     };
 

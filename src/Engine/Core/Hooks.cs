@@ -14,4 +14,7 @@ internal enum Hooks
     Disable = 1 << 6,
     Destroy = 1 << 7,
     Contacts = 1 << 8,
+
+    /// <summary>Overrides a stay hook: most contact listeners only care when a touch begins or ends.</summary>
+    ContactStay = 1 << 9,
 }

@@ -75,6 +75,9 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Components here that listen to contacts that go on; a step's stays skip an object without any.</summary>
+    internal int StayListeners { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void KeepAcrossLoads()
@@ -102,6 +105,11 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        if ((component.Hooks & Hooks.ContactStay) != 0)
+        {
+            StayListeners++;
+        }
+
         if (IsAwake && ActiveInHierarchy)
         {
             OwnerWorld!.BringToLife(component);
@@ -298,7 +306,13 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && (component.Hooks & Hooks.ContactStay) != 0)
+        {
+            StayListeners--;
+        }
+    }
 
     internal void RefreshActiveInHierarchy()
     {

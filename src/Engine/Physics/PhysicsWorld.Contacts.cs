@@ -284,6 +284,12 @@ public sealed partial class PhysicsWorld
 
     private static void Deliver(ContactPair pair, ContactPhase phase)
     {
+        // Every robot in another's sensing ball stays there step after step: only stay listeners hear of it.
+        if (phase == ContactPhase.Stay && !HasStayListener(pair))
+        {
+            return;
+        }
+
         SendTo(pair.A.SceneObject, pair, phase, true);
         if (pair.BodyObjectA is { } bodyA && bodyA != pair.A.SceneObject)
         {
@@ -297,6 +303,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool HasStayListener(ContactPair pair) =>
+        pair.A.SceneObject.StayListeners > 0 || pair.B.SceneObject.StayListeners > 0
+        || pair.BodyObjectA is { StayListeners: > 0 } || pair.BodyObjectB is { StayListeners: > 0 };
+
     private static void SendTo(SceneObject target, ContactPair pair, ContactPhase phase, bool sideA)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
@@ -304,11 +314,12 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        var listens = phase == ContactPhase.Stay ? Hooks.ContactStay : Hooks.Contacts;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if ((component.Hooks & Hooks.Contacts) == 0 || !component.IsActiveAndEnabled)
+            if ((component.Hooks & listens) == 0 || !component.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -191,7 +191,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         var body = rigidbody.Body!;
         var transform = rigidbody.Transform;
-        body.Position = PhysicsConvert.ToJitter(transform.Position);
+
+        // Each pose setter re-inserts every shape of the body in the broad phase: the position goes in with the
+        // orientation's one re-insert (a turret turned by its aim is moved so every step).
+        body.Data.Position = PhysicsConvert.ToJitter(transform.Position);
         body.Orientation = PhysicsConvert.ToJitter(transform.Rotation);
         rigidbody.PoseVersion = transform.Version;
     }

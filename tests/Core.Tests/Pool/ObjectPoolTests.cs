@@ -62,6 +62,29 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void ReuseTakesTheOldestLivingMatchWhateverItsNameAndKeepsTheRestInOrder()
+    {
+        var pool = MakePool();
+        var made = Enumerable.Range(0, 5).Select(i => pool.Obtain(i % 2 == 0 ? "Rocket" : "BigRocket")).ToList();
+        var spark = pool.Obtain("Spark");
+        pool.Release(made[3]);
+        pool.Release(spark);
+        pool.Release(made[0]);
+        pool.Release(made[1]);
+        pool.Release(made[4]);
+        SceneObject.Destroy(made[0]);
+        host.Step(1);
+
+        Assert.Same(made[3], pool.Obtain("Rocket"));
+        Assert.Same(made[1], pool.Obtain("Rocket(Clone)"));
+        Assert.Equal(3, pool.Count);
+        Assert.Same(made[4], pool.Obtain("Rocket"));
+        Assert.Same(spark, pool.Obtain("Spark"));
+        Assert.Equal(1, pool.Count);
+        Assert.NotSame(made[0], pool.Obtain("Rocket"));
+    }
+
+    [Fact]
     public void UnknownKeysFailAndAForeignObjectIsLeftAsItWas()
     {
         var pool = MakePool();

@@ -41,6 +41,33 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Contains("mover:TriggerEnter:zone", journal);
     }
 
+    [Fact]
+    public void StaysReachOnlyStayListenersAndOnesThatJoinOrLeaveMidTouch()
+    {
+        var zone = new SceneObject("zone");
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 5f;
+        zone.AddComponent(new EdgeRecorder { Journal = journal });
+        var robot = PhysicsFixture.Box("robot", Vector3.Zero, kinematic: true);
+        host.Step(3, 0.02f);
+        Assert.Equal(new[] { "edge:Enter:robot" }, journal);
+
+        var late = robot.Record(journal, "late");
+        host.Step(2, 0.02f);
+        SceneObject.Destroy(late);
+        host.Step(1, 0.02f);
+        var heard = journal.Count;
+        host.Step(2, 0.02f);
+        Assert.Equal(heard, journal.Count);
+        robot.Transform.Position = new Vector3(20f, 0f, 0f);
+        host.Step(2, 0.02f);
+
+        Assert.Equal("edge:Exit:robot", journal[^1]);
+        Assert.True(journal.Count >= 4);
+        Assert.All(journal.Skip(1).SkipLast(1), e => Assert.Equal("late:TriggerStay:zone", e));
+    }
+
     [Theory]
     [InlineData("disable")]
     [InlineData("deactivate")]
@@ -168,5 +195,14 @@ public sealed class TriggerContactTests : IDisposable
         Assert.DoesNotContain(journal, e => e.Contains("ghost"));
         Assert.Contains("zone:TriggerEnter:solid", journal);
         Assert.True(Engine.Physics.Physics.GetIgnoreLayerCollision(Layers.Default, 8));
+    }
+
+    private sealed class EdgeRecorder : Component
+    {
+        public List<string> Journal { get; init; } = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"edge:Enter:{other.Name}");
+
+        protected internal override void OnTriggerExit(Collider other) => Journal.Add($"edge:Exit:{other.Name}");
     }
 }

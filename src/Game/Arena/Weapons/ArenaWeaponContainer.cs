@@ -15,6 +15,8 @@ public sealed class ArenaWeaponContainer : Component
 
     internal WeaponPart _original = null!;
 
+    // Bots join and leave as they choose their container: a plain event would be copied each time.
+    private readonly HandlerList pickUp = new();
     private bool pickedUp;
     private ZoneBody? zoneBody;
 
@@ -23,7 +25,11 @@ public sealed class ArenaWeaponContainer : Component
         EngineStatics.Register(static () => sessionManager = null);
     }
 
-    public event System.EventHandler? OnPickUp;
+    public event System.EventHandler? OnPickUp
+    {
+        add => pickUp.Add(value);
+        remove => pickUp.Remove(value);
+    }
 
     public WeaponPart Original => _original;
 
@@ -61,7 +67,7 @@ public sealed class ArenaWeaponContainer : Component
         // Contacts of the same step still arrive after this one: only the first toucher gets the weapon.
         pickedUp = true;
         robot.CreateWeapon(_original);
-        OnPickUp?.Invoke(this, EventArgs.Empty);
+        pickUp.Raise(this, EventArgs.Empty);
         SceneObject.Destroy();
     }
 }

@@ -9,9 +9,16 @@ public class ZoneBody : Component
     internal GlobalEvent _onEnter = null!;
     internal GlobalEvent _onLeave = null!;
 
+    // Bots watching a container join and leave its body's list as they choose.
+    private readonly HandlerList leave = new();
+
     public event System.EventHandler? OnEnterZone;
 
-    public event System.EventHandler? OnLeaveZone;
+    public event System.EventHandler? OnLeaveZone
+    {
+        add => leave.Add(value);
+        remove => leave.Remove(value);
+    }
 
     public bool InZone { get; set; } = true;
 
@@ -36,6 +43,6 @@ public class ZoneBody : Component
 
         InZone = false;
         _onLeave.Invoke(this);
-        OnLeaveZone?.Invoke(this, EventArgs.Empty);
+        leave.Raise(this, EventArgs.Empty);
     }
 }
