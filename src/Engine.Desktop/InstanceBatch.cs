@@ -16,6 +16,13 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private const int Stride = LitShaderSource.VectorsPerInstance * 16;
     private const int InitialCapacity = 4096;
 
+    /// <summary>
+    /// A software renderer bins a frame's triangles on the drawing thread and rasterises them on its own
+    /// threads only once flushed, so the draws are handed over every this many triangles and at the end:
+    /// binning the next ones then overlaps rasterising those before.
+    /// </summary>
+    private const int TrianglesPerFlush = 8000;
+
     private readonly GpuMeshCache meshes;
     private readonly RenderStatistics statistics;
     private Vector4[] data = new Vector4[InitialCapacity * LitShaderSource.VectorsPerInstance];
@@ -104,30 +111,50 @@ internal sealed unsafe class InstanceBatch : IDisposable
         }
 
         var writing = true;
-        Rlgl.EnableDepthMask();
+        var unflushed = 0;
+        Opaque(true);
         for (var i = 0; i < runs.Count; i++)
         {
             var draw = runs[i];
             if (draw.DepthWrite != writing)
             {
                 writing = draw.DepthWrite;
-                if (writing)
-                {
-                    Rlgl.EnableDepthMask();
-                }
-                else
-                {
-                    Rlgl.DisableDepthMask();
-                }
+                Opaque(writing);
             }
 
             Draw(draw, used + (draw.First * Stride));
+            unflushed += draw.Part.IndexCount / 3 * draw.Count;
+            if (unflushed >= TrianglesPerFlush)
+            {
+                GlFunctions.Flush();
+                unflushed = 0;
+            }
         }
 
+        GlFunctions.Flush();
+        Opaque(false);
         used += bytes;
         runs.Clear();
         first = 0;
         depthWrite = true;
+    }
+
+    /// <summary>
+    /// Draws that write depth are the opaque ones: they go out unblended, which spares the software
+    /// renderer reading back every pixel they cover. The see-through ones after them blend and leave depth alone.
+    /// </summary>
+    private static void Opaque(bool on)
+    {
+        if (on)
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private void Draw(in Run draw, int offset)
