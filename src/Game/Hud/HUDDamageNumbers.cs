@@ -19,6 +19,9 @@ public sealed class HUDDamageNumbers : Component
     internal float _fade = 0.4f;
     internal float _rise = 40f;
 
+    // Numbers start above the robot's nameplate; rising from the plate's point they covered its name and bar.
+    internal float _lift;
+
     private readonly List<Entry> entries = new();
     private PlayerPartsController? player;
 
@@ -46,7 +49,7 @@ public sealed class HUDDamageNumbers : Component
             var age = now - entry.LastHit;
             var label = entry.Label;
             var rise = Math.Min(1f, (now - entry.FirstHit) / (_window + _fade)) * _rise;
-            label.Transform.LocalPosition = new Vector3(0f, rise, 0f);
+            label.Transform.LocalPosition = new Vector3(0f, _lift + rise, 0f);
             label.Alpha = age <= _window ? 1f : Math.Max(0f, 1f - ((age - _window) / _fade));
             var pop = Math.Max(0f, 1f - ((now - entry.LastHit) * 8f));
             label.Transform.LocalScale = new Vector3(1f + (0.35f * pop));
@@ -85,14 +88,21 @@ public sealed class HUDDamageNumbers : Component
                 return;
             }
 
-            entry = new Entry(health, label, now);
-            entries.Add(entry);
             var holder = label.Transform.Parent?.SceneObject.GetComponent<UIFollowTarget>();
             if (holder is not null)
             {
                 holder.Target = health.SceneObject.GetComponentInChildren<HUDTarget>()?.Transform ?? health.Transform;
+                holder.Follow();
+
+                // A robot off screen gets no number: its holder would stay where its last robot was.
+                if (!holder.IsVisible)
+                {
+                    return;
+                }
             }
 
+            entry = new Entry(health, label, now);
+            entries.Add(entry);
             label.SceneObject.SetActive(true);
         }
 

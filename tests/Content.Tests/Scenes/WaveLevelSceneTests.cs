@@ -50,6 +50,25 @@ public sealed class WaveLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void EveryWaveBotsPlateReadsAHandleOfItsOwn()
+    {
+        WaveStart.Number = 3;
+        host.World.Scenes.LoadNow("Bonus");
+        var manager = SceneObject.FindFirst<TDBotManager>()!;
+        Assert.True(host.RunUntil(() => manager.BotsLeft == 8, 600));
+        host.Step();
+
+        var handles = Content.Bots.BotNames.Load();
+        var plates = SceneObject.FindAll<Game.HUD.HUDNameplate>()
+            .Where(p => p.Health is { } h && h.SceneObject.GetComponent<TDBotBehaviour>() is not null)
+            .Select(p => p.Value!)
+            .ToList();
+        Assert.Equal(8, plates.Count);
+        Assert.True(plates.Distinct().Count() == 8, string.Join(", ", plates));
+        Assert.All(plates, name => Assert.Contains(name, handles));
+    }
+
+    [Fact]
     public void OutpostsThirdWaveBringsTheBossWithItsBar()
     {
         WaveStart.Number = 3;
