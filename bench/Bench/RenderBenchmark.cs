@@ -60,7 +60,7 @@ public static class RenderBenchmark
             return code == 0 ? 1 : code;
         }
 
-        Console.WriteLine($"render: {bots} bots, {measure.GameMilliseconds:F2} ms per frame, {measure.Draws} draws, {measure.Triangles} triangles");
+        Console.WriteLine($"render: {bots} bots, {measure.GameMilliseconds:F2} ms per frame, {measure.Draws} draws, {measure.Triangles} triangles, {measure.Sent} sent");
         Console.WriteLine($"render-baseline: {bots} bots, {measure.BaselineMilliseconds:F2} ms per frame");
         Console.WriteLine($"  ratio {measure.GameMilliseconds / measure.BaselineMilliseconds:F2}; {measure.BaselineDraws} baseline draws; anti-aliasing {measure.Samples}x (the baseline draws without)");
         return 0;
@@ -91,6 +91,7 @@ public static class RenderBenchmark
         private int shown;
         private long draws;
         private long triangles;
+        private long sent;
 
         public int Measured { get; private set; }
 
@@ -105,6 +106,9 @@ public static class RenderBenchmark
         public int Draws => (int)(draws / Math.Max(1, Measured));
 
         public int Triangles => (int)(triangles / Math.Max(1, Measured));
+
+        /// <summary>Triangles handed to the GPU, those facing away left out.</summary>
+        public int Sent => (int)(sent / Math.Max(1, Measured));
 
         public void FrameShown(RenderStatistics statistics)
         {
@@ -125,6 +129,7 @@ public static class RenderBenchmark
                 game.Stop();
                 draws += statistics.Draws;
                 triangles += statistics.Triangles;
+                sent += statistics.SentTriangles;
                 Samples = AntiAliasing.Samples;
                 Measured++;
             }

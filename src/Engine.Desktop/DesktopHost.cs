@@ -158,7 +158,7 @@ public sealed class DesktopHost
                 statistics.Clear();
                 DrawScene(scene);
                 ui.Draw();
-                statistics.UploadedMeshes = scene.UploadedMeshes;
+                statistics.PreparedMeshes = scene.PreparedMeshes;
                 statistics.UploadedAtlases = ui.UploadedAtlases;
                 statistics.UIDraws = ui.Draws;
                 capture.SaveQueued();

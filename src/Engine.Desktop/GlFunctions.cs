@@ -24,6 +24,7 @@ internal static unsafe class GlFunctions
     private const int RendererName = 0x1F01;
     private const int MaxSamplesName = 0x8D57;
 
+    private static delegate* unmanaged<void> flush;
     private static delegate* unmanaged<int, byte*> getString;
     private static delegate* unmanaged<int, int*, void> getIntegerv;
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
@@ -54,6 +55,7 @@ internal static unsafe class GlFunctions
             return;
         }
 
+        flush = (delegate* unmanaged<void>)Find(library, "glFlush");
         getString = (delegate* unmanaged<int, byte*>)Find(library, "glGetString");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Find(library, "glGetIntegerv");
         genFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glGenFramebuffers");
@@ -73,6 +75,15 @@ internal static unsafe class GlFunctions
 
     /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)" and the like), or empty.</summary>
     public static string Renderer() => getString == null ? string.Empty : Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? string.Empty;
+
+    /// <summary>Hands what was drawn so far to the renderer to start on; does nothing where the call is missing.</summary>
+    public static void Flush()
+    {
+        if (flush != null)
+        {
+            flush();
+        }
+    }
 
     public static int MaxSamples()
     {

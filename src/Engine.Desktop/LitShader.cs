@@ -8,10 +8,6 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader shader;
     private readonly int worldToClip;
-    private readonly int ambient;
-    private readonly int lightCount;
-    private readonly int lightDirections;
-    private readonly int lightColors;
     private readonly int cameraPosition;
     private readonly int fogColor;
     private readonly int fogRamp;
@@ -20,10 +16,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         this.shader = shader;
         worldToClip = Raylib.GetShaderLocation(shader, "worldToClip");
-        ambient = Raylib.GetShaderLocation(shader, "ambient");
-        lightCount = Raylib.GetShaderLocation(shader, "lightCount");
-        lightDirections = Raylib.GetShaderLocation(shader, "lightDirections");
-        lightColors = Raylib.GetShaderLocation(shader, "lightColors");
         cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRamp = Raylib.GetShaderLocation(shader, "fogRamp");
@@ -44,23 +36,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void Begin() => Rlgl.EnableShader(shader.Id);
 
     public void End() => Rlgl.DisableShader();
-
-    public void SetLights(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 ambientColor)
-    {
-        var count = Math.Min(Math.Min(directions.Length, colors.Length), LitShaderSource.MaxLights);
-        Rlgl.SetUniform(lightCount, &count, (int)ShaderUniformDataType.Int, 1);
-        fixed (Vector3* direction = directions)
-        {
-            Rlgl.SetUniform(lightDirections, direction, (int)ShaderUniformDataType.Vec3, count);
-        }
-
-        fixed (Vector3* color = colors)
-        {
-            Rlgl.SetUniform(lightColors, color, (int)ShaderUniformDataType.Vec3, count);
-        }
-
-        SetVector3(ambient, ambientColor);
-    }
 
     /// <summary>
     /// The camera, given in the game's row-vector convention, and fog from <paramref name="start"/> to

@@ -6,19 +6,19 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Every live particle in sight as a small faceted puff: half lit, half glowing in its colour, so dust and sparks
-/// keep their colour in shade and still show their facets. All puffs are copies of one mesh, so they go out
-/// together in instanced draws, see-through, after the scene.
+/// keep their colour in shade and still show their facets. All puffs are copies of one mesh, drawn
+/// see-through after the scene.
 /// </summary>
 internal sealed class ParticleRenderer
 {
     private const float LitShare = 0.55f;
 
     public static readonly EngineMesh Puff = EngineMesh.Sphere(0.5f, 0);
-    private static readonly SubMesh WholePuff = new(0, Puff.Triangles.Length);
 
     /// <summary>Draws the puffs that <paramref name="frustum"/> sees.</summary>
-    public void Draw(InstanceBatch batch, in ViewFrustum frustum)
+    public void Draw(GeometryBatch batch, MeshPieceCache meshes, in ViewFrustum frustum)
     {
+        MeshPiece[]? puff = null;
         var systems = ParticleSystem.Active;
         for (var s = 0; s < systems.Count; s++)
         {
@@ -41,7 +41,12 @@ internal sealed class ParticleRenderer
 
                 var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position);
                 var lit = new Vector4(color.R * LitShare, color.G * LitShare, color.B * LitShare, color.A);
-                batch.Add(Puff, WholePuff, model, lit, new Vector3(color.R, color.G, color.B) * (1f - LitShare));
+                var glow = new Vector3(color.R, color.G, color.B) * (1f - LitShare);
+                puff ??= meshes.Get(Puff, 0);
+                for (var p = 0; p < puff.Length; p++)
+                {
+                    batch.Add(puff[p], model, lit, glow);
+                }
             }
         }
     }

@@ -5,10 +5,14 @@ public sealed class RenderStatistics
 {
     public int Draws { get; private set; }
 
+    /// <summary>The triangles of every mesh drawn, those facing away included.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Meshes held on the GPU after the frame.</summary>
-    public int UploadedMeshes { get; internal set; }
+    /// <summary>The triangles handed to the GPU: those that may face the camera.</summary>
+    public int SentTriangles { get; private set; }
+
+    /// <summary>Meshes kept ready to draw after the frame.</summary>
+    public int PreparedMeshes { get; internal set; }
 
     /// <summary>The UI's GPU draws: one per run of widgets of one texture and clip.</summary>
     public int UIDraws { get; internal set; }
@@ -20,11 +24,14 @@ public sealed class RenderStatistics
     {
         Draws = 0;
         Triangles = 0;
+        SentTriangles = 0;
     }
 
-    internal void Add(int triangles)
+    internal void AddTriangles(int triangles) => Triangles += triangles;
+
+    internal void AddDraw(int sent)
     {
         Draws++;
-        Triangles += triangles;
+        SentTriangles += sent;
     }
 }

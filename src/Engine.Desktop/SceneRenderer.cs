@@ -11,7 +11,7 @@ namespace Engine.Desktop;
 /// Draws the scene through every enabled camera, in increasing depth. OpenGL's clip space is itself
 /// left-handed (x right, y up, depth into the screen), so the camera's left-handed view and projection
 /// feed it as they are; the one place handedness shows is triangle winding, which the mesh upload
-/// turns around. What a camera cannot see is left out, and copies of one sub-mesh go out in instanced
+/// turns around. What a camera cannot see is left out, and what it sees goes out placed and lit in few
 /// draws. Nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -25,22 +25,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly RenderStatistics statistics;
     private readonly LitShader shader;
-    private readonly GpuMeshCache meshes = new();
+    private readonly MeshPieceCache meshes = new();
     private readonly ParticleRenderer particles;
-    private readonly InstanceBatch batch;
+    private readonly GeometryBatch batch;
     private readonly List<Camera> cameras = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly List<MeshRenderer> shadowCasters = new();
-    private readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
-    private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
+    private readonly Vector3[] lightDirections = new Vector3[GeometryBatch.MaxLights];
+    private readonly Vector3[] lightColors = new Vector3[GeometryBatch.MaxLights];
 
     public SceneRenderer(RenderStatistics statistics)
     {
         this.statistics = statistics;
         shader = LitShader.Load();
         particles = new ParticleRenderer();
-        batch = new InstanceBatch(meshes, statistics);
+        batch = new GeometryBatch(statistics);
     }
 
     public void Draw()
@@ -53,7 +53,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        batch.BeginFrame();
         for (var i = 0; i < cameras.Count; i++)
         {
             Clear(cameras[i], i == 0);
@@ -64,10 +63,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Meshes on the GPU; a scene change drops those no renderer holds any more.</summary>
-    public int UploadedMeshes => meshes.Count;
+    /// <summary>Meshes kept ready to draw; a scene change drops those no renderer holds any more.</summary>
+    public int PreparedMeshes => meshes.Count;
 
-    /// <summary>Frees the GPU copies of meshes that no registered renderer (nor the particles and shadows) draws.</summary>
+    /// <summary>Forgets the prepared meshes that no registered renderer (nor the particles and shadows) draws.</summary>
     public void ReleaseUnused()
     {
         var keep = new HashSet<int> { ParticleRenderer.Puff.Id, EngineMesh.UnitDisc.Id };
@@ -85,7 +84,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        meshes.Dispose();
         shader.Dispose();
     }
 
@@ -122,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>What <paramref name="frustum"/> sees, opaque draws grouped by sub-mesh so that copies go out together.</summary>
+    /// <summary>What <paramref name="frustum"/> sees, opaque draws small before large.</summary>
     private void CollectRenderers(in ViewFrustum frustum)
     {
         opaque.Clear();
@@ -178,6 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         shader.Begin();
+        batch.BeginView(eye, !camera.Orthographic);
         SetLights();
         shader.SetView(worldToClip, eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
         DrawList(opaque);
@@ -185,11 +184,9 @@ internal sealed class SceneRenderer : IDisposable
         DrawBlobShadows();
         SortByDistance(eye);
         DrawList(transparent);
-        particles.Draw(batch, frustum);
+        particles.Draw(batch, meshes, frustum);
         batch.Submit();
         Rlgl.DisableDepthMask();
-
-        Rlgl.DisableVertexArray();
         shader.End();
     }
 
@@ -201,17 +198,23 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = item.Renderer.Mesh!;
             var material = item.Material;
             var emission = material.EmissionColor * material.EmissionStrength;
-            batch.Add(mesh, mesh.GetSubMesh(item.SubMesh), item.Renderer.Transform.LocalToWorld, ToVector(material.Color), new Vector3(emission.R, emission.G, emission.B));
+            var pieces = meshes.Get(mesh, item.SubMesh);
+            for (var p = 0; p < pieces.Length; p++)
+            {
+                batch.Add(pieces[p], item.Renderer.Transform.LocalToWorld, ToVector(material.Color), new Vector3(emission.R, emission.G, emission.B));
+            }
         }
-
-        batch.Flush();
     }
 
     /// <summary>A dark disc flat on the ground under each caster, fading as the caster rises.</summary>
     private void DrawBlobShadows()
     {
-        var disc = EngineMesh.UnitDisc;
-        var whole = new SubMesh(0, disc.Triangles.Length);
+        if (shadowCasters.Count == 0)
+        {
+            return;
+        }
+
+        var disc = meshes.Get(EngineMesh.UnitDisc, 0)[0];
         var ground = RenderSettings.GroundHeight;
         for (var i = 0; i < shadowCasters.Count; i++)
         {
@@ -226,10 +229,8 @@ internal sealed class SceneRenderer : IDisposable
             var fade = Math.Clamp(1f - (height / ShadowFadeHeight), 0.2f, 1f);
             var diameter = caster.BlobShadowRadius * 2f;
             var model = Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(position.X, ground + ShadowLift, position.Z);
-            batch.Add(disc, whole, model, new Vector4(0f, 0f, 0f, ShadowOpacity * fade), Vector3.Zero);
+            batch.Add(disc, model, new Vector4(0f, 0f, 0f, ShadowOpacity * fade), Vector3.Zero);
         }
-
-        batch.Flush();
     }
 
     private static Vector3 ShadowCentre(MeshRenderer caster)
@@ -269,7 +270,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var ambient = RenderSettings.AmbientColor;
-        shader.SetLights(lightDirections.AsSpan(0, count), lightColors.AsSpan(0, count), new Vector3(ambient.R, ambient.G, ambient.B));
+        batch.SetLights(lightDirections.AsSpan(0, count), lightColors.AsSpan(0, count), new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
     private static Vector4 ToVector(EngineColor color) => new(color.R, color.G, color.B, color.A);

@@ -39,6 +39,28 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void OnlyFacesTurnedToTheCameraAreSentAndTheyStillShow()
+    {
+        var cases = new (string Name, Vector3 Scale, Vector3 Euler, int Sent)[]
+        {
+            ("face on", Vector3.One, Vector3.Zero, 2),
+            ("three faces turned to the camera", Vector3.One, new Vector3(30f, 40f, 0f), 6),
+            ("mirrored", new Vector3(-1f, 1f, 1f), Vector3.Zero, 2),
+            ("mirrored twice", new Vector3(-1f, -1f, 1f), Vector3.Zero, 2),
+            ("mirrored and turned", new Vector3(1f, -1f, 1f), new Vector3(30f, 40f, 0f), 6),
+        };
+        foreach (var (name, scale, euler, sent) in cases)
+        {
+            var (shot, last) = Run(3, () => BuildGlowingCube(Color.Green, 5f, scale, euler));
+
+            Assert.Equal(Mesh.Cube.TriangleCount, last.Triangles);
+            Assert.True(sent == last.Sent, $"{name}: {last.Sent} triangles sent");
+            var centre = shot.At(shot.Width / 2, shot.Height / 2);
+            Assert.True(centre.G > 200 && centre.R < 30 && centre.B < 30, $"{name}: centre pixel {centre.R},{centre.G},{centre.B}");
+        }
+    }
+
+    [WindowFact]
     public void AntiAliasingBlendsEdgesOnlyWhenItIsOn()
     {
         var (off, offStats) = Run(3, () => BuildTiltedSquare(0));
@@ -64,7 +86,7 @@ public sealed class SceneRendererTests : IDisposable
             new SceneObject("Switch").AddComponent<SwitchAfterFrames>();
         });
 
-        Assert.Equal(1, last.UploadedMeshes);
+        Assert.Equal(1, last.PreparedMeshes);
         Assert.Equal(1, last.UploadedAtlases);
     }
 
@@ -93,15 +115,22 @@ public sealed class SceneRendererTests : IDisposable
 
     private static void BuildTiltedSquare(int samples)
     {
-        RenderSettings.FogEnabled = false;
         AntiAliasing.Setting = samples;
+        BuildGlowingCube(Color.Red, 6f, Vector3.One, new Vector3(0f, 0f, 17f));
+    }
+
+    /// <summary>A cube glowing in one colour straight ahead of the camera, over black, without fog.</summary>
+    private static void BuildGlowingCube(Color glow, float distance, Vector3 scale, Vector3 euler)
+    {
+        RenderSettings.FogEnabled = false;
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.ClearColor = Color.Black;
-        var renderer = new SceneObject("Square").AddComponent<MeshRenderer>();
+        var renderer = new SceneObject("Cube").AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Cube;
-        renderer.Material = new Material(Color.Black) { EmissionColor = Color.Red };
-        renderer.Transform.Position = new Vector3(0f, 0f, 6f);
-        renderer.Transform.Rotation = MathUtil.Euler(0f, 0f, 17f);
+        renderer.Material = new Material(Color.Black) { EmissionColor = glow };
+        renderer.Transform.Position = new Vector3(0f, 0f, distance);
+        renderer.Transform.Rotation = MathUtil.Euler(euler.X, euler.Y, euler.Z);
+        renderer.Transform.LocalScale = scale;
     }
 
     private static void BuildCameraAndCube(Mesh mesh)
@@ -112,20 +141,20 @@ public sealed class SceneRendererTests : IDisposable
         renderer.Transform.Position = new Vector3(0f, 0f, 5f);
     }
 
-    private (ScreenshotPixels Shot, (int Draws, int Triangles, int Samples, int UploadedMeshes, int UploadedAtlases) Last) Run(int frames, Action build)
+    private (ScreenshotPixels Shot, (int Draws, int Triangles, int Sent, int Samples, int PreparedMeshes, int UploadedAtlases) Last) Run(int frames, Action build)
     {
         var path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".png");
         using var world = new World();
         new HostServices { LogSinks = new ILogSink[] { log } }.Install();
         world.Scenes.Register(0, "first", build);
         world.Scenes.Register(1, "second", () => BuildCameraAndCube(Mesh.Custom(Mesh.Cube.Vertices.ToArray(), Mesh.Cube.Triangles.ToArray(), name: "Second")));
-        var last = (0, 0, 0, 0, 0);
+        var last = (0, 0, 0, 0, 0, 0);
         var host = new DesktopHost(new DesktopOptions
         {
             Frames = frames,
             ScreenshotPath = path,
             DataDirectory = folder,
-            FrameShown = s => last = (s.Draws, s.Triangles, AntiAliasing.Samples, s.UploadedMeshes, s.UploadedAtlases),
+            FrameShown = s => last = (s.Draws, s.Triangles, s.SentTriangles, AntiAliasing.Samples, s.PreparedMeshes, s.UploadedAtlases),
         });
 
         Assert.Equal(0, host.Run(world, () => world.Scenes.LoadNow(0)));
