@@ -24,9 +24,17 @@ public static class ArenaTrace
         SessionFinishData? finish = null;
         session.OnSessionFinish += data => finish = data;
         var stepsPerLine = Math.Max(1, (int)MathF.Round(every / ArenaHost.StepSeconds));
+        var taken = new Dictionary<string, int>();
+        HealthComponent? watched = null;
         for (var step = 0; step < MaxSteps && finish is null; step++)
         {
             host.Step();
+            if (watched is null && SceneObject.FindFirst<PlayerMovement>()?.GetComponent<HealthComponent>() is { } health)
+            {
+                watched = health;
+                health.OnSubtract += (_, hit) => Count(taken, hit);
+            }
+
             if (step % stepsPerLine == 0)
             {
                 Console.WriteLine(Line());
@@ -35,6 +43,13 @@ public static class ArenaTrace
 
         Console.WriteLine(Line());
         Console.WriteLine(finish is { } done ? $"{done.Result} after {done.Duration:F1} s" : "undecided");
+        Console.WriteLine("player's damage taken: " + string.Join(", ", taken.OrderByDescending(t => t.Value).Select(t => $"{t.Key} {t.Value}")));
+    }
+
+    private static void Count(Dictionary<string, int> taken, HealthData hit)
+    {
+        var source = hit.Source?.GetType().Name ?? "none";
+        taken[source] = taken.GetValueOrDefault(source) + hit.Value;
     }
 
     private static string Line()

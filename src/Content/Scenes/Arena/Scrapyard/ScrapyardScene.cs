@@ -49,7 +49,7 @@ public static class ScrapyardScene
             new(CoverKind.CarHulk, -56f, -10f, 60f),
             new(CoverKind.Barrels, 48f, -26f),
         },
-        BotHealth = 1.15f,
+        BotHealth = 1.6f,
         BotPoints = ArenaPoints.Ring(7, 62f, 20f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(6, 16f, 30f), ArenaPoints.Ring(8, 36f, 10f)),
         PlayerStarts = ArenaPoints.Ring(4, 22f, 45f),
