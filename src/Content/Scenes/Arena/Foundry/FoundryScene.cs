@@ -58,7 +58,7 @@ public static class FoundryScene
             new(CoverKind.Furnace, 60f, -60f),
             new(CoverKind.Furnace, -60f, 60f),
         },
-        BotHealth = 1.7f,
+        BotHealth = 1.5f,
         BotPoints = ArenaPoints.Ring(7, 62f, 0f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(8, 22f, 22.5f), ArenaPoints.Ring(8, 38f, 0f)),
         PlayerStarts = new System.Numerics.Vector2[] { new(9f, 9f), new(-9f, 9f), new(9f, -9f), new(-9f, -9f) },
