@@ -197,6 +197,9 @@ public sealed class GameRunner : IDisposable
             return false;
         }
 
+        // A scene opened by name skips the start-up scene, which sets the language and applies the settings.
+        Game.GameStarter.SetupLanguage();
+        Game.UI.GameSettings.ApplyStored();
         world.Scenes.LoadNow(options.Scene);
         replay = new SceneReplay(world, options.Scene);
         return true;

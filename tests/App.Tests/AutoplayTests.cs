@@ -92,11 +92,14 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("RU", "RU")]
-    [InlineData("ENG", "ENG")]
-    public void TheLanguageOnTheCommandLineWinsOverTheSystems(string lang, string expected)
+    [InlineData("RU", "RU", null)]
+    [InlineData("ENG", "ENG", null)]
+    [InlineData("RU", "RU", "tutorial")]
+    [InlineData("ENG", "ENG", "bonus")]
+    public void TheLanguageOnTheCommandLineWinsOverTheSystems(string lang, string expected, string? scene)
     {
-        Run("--lang", lang, "--frames", "2");
+        InterfaceLanguage.Current = expected == "RU" ? "ENG" : "RU";
+        Run(scene is null ? new[] { "--lang", lang, "--frames", "2" } : new[] { "--lang", lang, "--frames", "2", "--scene", scene });
 
         Assert.Equal(expected, InterfaceLanguage.Current);
     }

@@ -26,7 +26,10 @@ public sealed class UIFollowTarget : Component
     /// <summary>Whether the target was on screen at the last update.</summary>
     public bool IsVisible { get; private set; }
 
-    protected internal override void OnAfterFrame()
+    protected internal override void OnAfterFrame() => Follow();
+
+    /// <summary>Moves over the target now rather than after the frame, so a widget pointed at a new target can tell at once whether it shows.</summary>
+    public void Follow()
     {
         var target = Target;
         var gameCamera = GameCamera.IsAlive() ? GameCamera : Camera.Main;

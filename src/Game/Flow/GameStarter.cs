@@ -24,5 +24,6 @@ public sealed class GameStarter : Component
         Time.TargetFrameRate = refreshRate > 0 ? Math.Min(TARGET_FRAME_RATE, refreshRate) : TARGET_FRAME_RATE;
     }
 
-    private static void SetupLanguage() => InterfaceLanguage.Current = LocalizationHelper.GetKey(SystemInfo.Language);
+    /// <summary>The interface language of the system (or of the command line).</summary>
+    public static void SetupLanguage() => InterfaceLanguage.Current = LocalizationHelper.GetKey(SystemInfo.Language);
 }

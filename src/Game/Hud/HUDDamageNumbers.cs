@@ -13,11 +13,21 @@ namespace Game.HUD;
 /// </summary>
 public sealed class HUDDamageNumbers : Component
 {
+    /// <summary>How much larger a number shows for a moment on each hit.</summary>
+    public const float Pop = 0.35f;
+
     internal GlobalEvent _onBotHealthSubtract = null!;
     internal UILabel[] _labels = Array.Empty<UILabel>();
     internal float _window = 0.6f;
     internal float _fade = 0.4f;
     internal float _rise = 40f;
+
+    // Numbers start above the robot's nameplate; rising from the plate's point they covered its name and bar.
+    internal float _lift;
+
+    // The boss wears a taller bar with a title instead of a plate.
+    internal float _bossLift;
+    internal string _bossTag = "Boss";
 
     private readonly List<Entry> entries = new();
     private PlayerPartsController? player;
@@ -46,10 +56,10 @@ public sealed class HUDDamageNumbers : Component
             var age = now - entry.LastHit;
             var label = entry.Label;
             var rise = Math.Min(1f, (now - entry.FirstHit) / (_window + _fade)) * _rise;
-            label.Transform.LocalPosition = new Vector3(0f, rise, 0f);
+            label.Transform.LocalPosition = new Vector3(0f, entry.Lift + rise, 0f);
             label.Alpha = age <= _window ? 1f : Math.Max(0f, 1f - ((age - _window) / _fade));
             var pop = Math.Max(0f, 1f - ((now - entry.LastHit) * 8f));
-            label.Transform.LocalScale = new Vector3(1f + (0.35f * pop));
+            label.Transform.LocalScale = new Vector3(1f + (Pop * pop));
             if (age > _window + _fade || !entry.Health.IsAlive())
             {
                 label.SceneObject.SetActive(false);
@@ -85,14 +95,21 @@ public sealed class HUDDamageNumbers : Component
                 return;
             }
 
-            entry = new Entry(health, label, now);
-            entries.Add(entry);
             var holder = label.Transform.Parent?.SceneObject.GetComponent<UIFollowTarget>();
             if (holder is not null)
             {
                 holder.Target = health.SceneObject.GetComponentInChildren<HUDTarget>()?.Transform ?? health.Transform;
+                holder.Follow();
+
+                // A robot off screen gets no number: its holder would stay where its last robot was.
+                if (!holder.IsVisible)
+                {
+                    return;
+                }
             }
 
+            entry = new Entry(health, label, now, health.CompareTag(_bossTag) ? Math.Max(_lift, _bossLift) : _lift);
+            entries.Add(entry);
             label.SceneObject.SetActive(true);
         }
 
@@ -131,13 +148,16 @@ public sealed class HUDDamageNumbers : Component
 
     private sealed class Entry
     {
-        public Entry(HealthComponent health, UILabel label, float now)
+        public Entry(HealthComponent health, UILabel label, float now, float lift)
         {
             Health = health;
             Label = label;
             FirstHit = now;
             LastHit = now;
+            Lift = lift;
         }
+
+        public float Lift { get; }
 
         public HealthComponent Health { get; }
 

@@ -17,11 +17,12 @@ namespace Content.Tests.Screens;
 /// <summary>The pause menu and its settings form in the real lobby and arena, driven by keys alone.</summary>
 public sealed class PauseMenuTests : IDisposable
 {
-    // The language and the UI size outlive a world; the next test starts from the defaults.
+    // The language, the UI size and the window size outlive a world; the next test starts from the defaults.
     public void Dispose()
     {
         InterfaceLanguage.Current = InterfaceLanguage.Default;
         UIRoot.UserScale = 1f;
+        Screen.Resize(1280, 720);
     }
 
     private static HeadlessHost StartInLobby()
@@ -119,6 +120,28 @@ public sealed class PauseMenuTests : IDisposable
         GameSettings.ApplyStored();
         Assert.Equal(("RU", stored), (InterfaceLanguage.Current, UIRoot.UserScale));
         Assert.Equal("[b]" + Localization.Get("paused") + "[/b]", title.Text);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 600)]
+    public void AtTheLargestUISizeEveryLobbyWindowStaysInsideTheScreen(int width, int height)
+    {
+        using var host = StartInLobby();
+        Screen.Resize(width, height);
+        UIRoot.UserScale = UIRoot.MaxUserScale;
+        host.Step(2);
+        Press(host, Key.Escape, Key.Down, Key.Enter);
+        Assert.True(SceneObject.FindFirst<UIPauseMenu>()!._settings!.IsActive);
+        SceneObject.FindFirst<UIPlayerInfoForm>(includeInactive: true)!.Open();
+        host.Step(40);
+
+        var screen = UIRoot.ScreenArea;
+        foreach (var form in new Component[] { SceneObject.FindFirst<UISettingsForm>()!, SceneObject.FindFirst<UIPauseMenu>()!, SceneObject.FindFirst<UIPlayerInfoForm>()! })
+        {
+            var panel = form.SceneObject.GetComponentsInChildren<UISprite>().First(s => s.Name == "Panel").WorldRect;
+            Assert.True(screen.Intersect(panel) == panel, $"{form.SceneObject.Name}: {panel} outside {screen}");
+        }
     }
 
     [Fact]

@@ -108,6 +108,22 @@ public sealed class PlayerInfoTests : IDisposable
         Assert.Equal("Stored", label.Text);
     }
 
+    [Theory]
+    [InlineData(0, 4, 1997)]
+    [InlineData(500, 2, 1918)]
+    [InlineData(12345, 0, 1)]
+    public void TheSmallLeaderboardAlwaysHasARowForThePlayer(int points, int playerRow, int firstPlace)
+    {
+        var holder = new SceneObject("Board");
+        var rows = new SceneObject("Rows", holder.Transform);
+        var elements = Enumerable.Range(0, 5).Select(i => ScreenRig.Row("Row " + i, rows.Transform)).ToArray();
+        holder.AddComponent(new UILeaderbordsContainer { _leaderbordsParent = rows.Transform, _leaderboard = ScreenRig.Leaderboard(new IntEntity("test_score", points)) });
+        host.Step();
+
+        Assert.Equal(playerRow, Array.FindIndex(elements, e => e._name.Text == "[b]Pilot[/b]"));
+        Assert.Equal($"[b]#{firstPlace}[/b]", elements[0]._placeLabel.Text);
+    }
+
     [Fact]
     public void TheSmallLeaderboardKeepsItsRowsUntilCleared()
     {

@@ -49,7 +49,7 @@ public static class LobbyPlayerInfo
 
     private static SceneObject NameField(Transform frame)
     {
-        Localized("Prompt", frame, "name_prompt", -265f, 102f, 440, 26, 18f, Muted, TextAlignment.Left).Pivot = UIPivot.Center;
+        Localized("Prompt", frame, "name_prompt", -265f, 110f, 440, 26, 18f, Muted, TextAlignment.Left).Pivot = UIPivot.Center;
         var field = Sprite("Name Field", frame, BuiltInSprites.InputField, -265f, 62f, 440, 54, Color.White);
         field.SceneObject.AddComponent<BoxTouchArea>();
         var text = Label("Text", field.Transform, string.Empty, 0f, 0f, 410, 40, 22f, Ink, TextAlignment.Left);

@@ -16,6 +16,15 @@ public static class HudBuilder
     public const int Nameplates = 12;
     private const int BarWidth = 120;
 
+    // The target mark is the plate's highest widget; damage numbers float above it.
+    private const float MarkY = 48f;
+    private const int MarkSize = 26;
+    private const float PlateTop = MarkY + (MarkSize / 2f);
+    private const int NumberHeight = 40;
+
+    /// <summary>How far above a widget a damage number's middle must start to clear it, popped up on a hit.</summary>
+    public const float NumberClearance = NumberHeight * (1f + HUDDamageNumbers.Pop) / 2f;
+
     public static HUDController Build(Transform root, int bots)
     {
         var hud = Node("HUD", root, 0f, 0f);
@@ -56,7 +65,7 @@ public static class HudBuilder
         slider.Foreground = fill;
         var longs = Separators(durability.Transform, "Long", 4, 10);
         var shorts = Separators(durability.Transform, "Short", 10, 6);
-        var mark = Sprite("Mark", body, "icon_arrow", 10f, 48f, 26, 26, Color.FromHex("#FF4D4D"), UISpriteType.Simple);
+        var mark = Sprite("Mark", body, "icon_arrow", 10f, MarkY, MarkSize, MarkSize, Color.FromHex("#FF4D4D"), UISpriteType.Simple);
         mark.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -90f);
         mark.SceneObject.SetActive(false);
 
@@ -117,14 +126,14 @@ public static class HudBuilder
 
             // Numbers live under a second; one that drifts off screen may stay where it was.
             holder.AddComponent<UIFollowTarget>().DisableIfInvisible = false;
-            var label = Label("Value", holder.Transform, string.Empty, 0f, 0f, 140, 40, 30f, Color.FromHex("#FFD34D"));
+            var label = Label("Value", holder.Transform, string.Empty, 0f, 0f, 140, NumberHeight, 30f, Color.FromHex("#FFD34D"));
             label.OutlineColor = new Color(0.25f, 0.05f, 0f, 1f);
             label.OutlineWidth = 2f;
             label.Depth = 5;
             labels[i] = label;
         }
 
-        group.AddComponent(new HUDDamageNumbers { _onBotHealthSubtract = GameEvents.BotHealthSubtract, _labels = labels });
+        group.AddComponent(new HUDDamageNumbers { _onBotHealthSubtract = GameEvents.BotHealthSubtract, _labels = labels, _lift = PlateTop + NumberClearance, _rise = 30f });
     }
 
     private static void Arrow(Transform hud)

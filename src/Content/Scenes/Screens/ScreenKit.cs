@@ -110,6 +110,11 @@ public static class ScreenKit
         form._openIgnoreTimeScale = true;
         form._closeIgnoreTimeScale = true;
         Fader(frame.SceneObject, 0.15f, shown: false);
+        if (frame.SceneObject.GetComponent<UIWidget>() is { } window)
+        {
+            frame.SceneObject.AddComponent<UIFitToScreen>().Size = new Vector2(window.Width, window.Height);
+        }
+
         form._tweenObjects = new[] { frame.SceneObject.AddComponent<UITweenObject>() };
     }
 

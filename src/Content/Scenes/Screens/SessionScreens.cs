@@ -230,7 +230,9 @@ public static class SessionScreens
     {
         var hint = Node("Finger Hint", overlay, 0f, -120f);
         Sprite("Stick", hint.Transform, "icon_stick", -150f, 0f, 64, 64, Color.White, UISpriteType.Simple);
-        var text = Localized("Text", hint.Transform, "drive_hint", 40f, 0f, 360, 40, 26f, Color.White, TextAlignment.Center, bold: true);
+        // Starts just right of the stick: centred, the longer Russian line ran under it.
+        var text = Localized("Text", hint.Transform, "drive_hint", 110f, 0f, 440, 40, 26f, Color.White, TextAlignment.Left, bold: true);
+        text.ShrinkToFit = true;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         text.OutlineWidth = 2f;
         hint.AddComponent<UIFingerHint>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Events;
+using Content.Scenes.Screens;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
@@ -16,6 +17,12 @@ public static class WaveOverlays
     public const string BossKey = "boss";
 
     private const int BossBarWidth = 220;
+    private const float BossBodyY = 60f;
+    private const float BossTitleY = 26f;
+    private const int BossTitleHeight = 30;
+
+    // The top of the boss's title, above the point the bar hangs from.
+    private const float BossBarTop = BossBodyY + BossTitleY + (BossTitleHeight / 2f);
 
     public static void Build(Transform ui)
     {
@@ -26,6 +33,10 @@ public static class WaveOverlays
         {
             hud._onBotSpawn = GameEvents.WaveBotSpawn;
             hud._bossHealthBar = BossBar(hud.Transform);
+            if (hud.GetComponentInChildren<HUDDamageNumbers>(includeInactive: true) is { } numbers)
+            {
+                numbers._bossLift = BossBarTop + HudBuilder.NumberClearance;
+            }
         }
     }
 
@@ -80,8 +91,8 @@ public static class WaveOverlays
     {
         var holder = Node("Boss Bar", hud, 0f, 0f);
         holder.AddComponent<UIFollowTarget>();
-        var body = Node("Body", holder.Transform, 0f, 60f).Transform;
-        var title = Localized("Title", body, BossKey, 0f, 26f, 200, 30, 22f, Color.FromHex("#FF6B5E"), bold: true);
+        var body = Node("Body", holder.Transform, 0f, BossBodyY).Transform;
+        var title = Localized("Title", body, BossKey, 0f, BossTitleY, 200, BossTitleHeight, 22f, Color.FromHex("#FF6B5E"), bold: true);
         title.OutlineColor = Color.Black;
         title.OutlineWidth = 1.5f;
         Sprite("Back", body, BuiltInSprites.SliderBackground, 0f, 0f, BossBarWidth + 6, 20, Color.White);

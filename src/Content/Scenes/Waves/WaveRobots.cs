@@ -124,6 +124,11 @@ public static class WaveRobots
             _onDead = GameEvents.BotDead,
         });
         root.AddComponent(new BotInfo { Name = name, CountryCode = Leaderboard.RandomCountry() });
+        if (!behaviour.isBoss)
+        {
+            root.AddComponent<WaveBotName>();
+        }
+
         behaviour._scrap = WaveScrap.Add(root);
     }
 }

@@ -23,10 +23,10 @@ public sealed class UILeaderbordsContainer : Component
     protected override void OnEnable()
     {
         playerEntry ??= _leaderboard.PlayerEntry;
-        entries ??= _leaderboard.Get(2, 2);
         var player = playerEntry.Value;
         var rows = _leaderbordsParent.Children;
-        for (var i = 0; i < rows.Count; i++)
+        entries ??= LeaderboardWindow.Fit(_leaderboard.Get(2, 2), player.Place, rows.Count);
+        for (var i = 0; i < rows.Count && i < entries.Count; i++)
         {
             if (rows[i].SceneObject.GetComponent<UILeaderbordElement>() is not { } row)
             {

@@ -168,16 +168,7 @@ public sealed class UIResultForm : UIForm
         entries = _leaderboard.Get(PLAYERS_ABOVE, PLAYERS_BELOW);
         var place = playerEntry.Value.Place;
         var rows = _leaderboardsParent.Children;
-
-        // Past either end of the board the list can hold more entries than there are rows (one more below
-        // the last place, the spare names above the first); keep the rows' worth that holds the player.
-        if (entries.Count > rows.Count)
-        {
-            var own = entries.FindIndex(e => e.Place == place);
-            var first = Math.Max(0, own - rows.Count + 1);
-            entries = entries.GetRange(first, rows.Count);
-        }
-
+        entries = LeaderboardWindow.Fit(entries, place, rows.Count);
         for (var i = 0; i < rows.Count && i < entries.Count; i++)
         {
             if (rows[i].SceneObject.GetComponent<UILeaderbordElement>() is not { } row)
