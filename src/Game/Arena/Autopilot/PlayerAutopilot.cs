@@ -164,9 +164,10 @@ public sealed class PlayerAutopilot : Component
         }
 
         // The last bot is never backed off from: it flees from a healthier player too, and the two would circle the
-        // final zone, one approaching and one retreating, until the time ran out.
+        // final zone, one approaching and one retreating, until the time ran out. Nor is a single bot once the zone
+        // has closed: it then only stepped in and out of reach of a tougher bot that held still, for minutes.
         var enemy = NearestEnemy(here);
-        if (IsOutnumbered(here, out var threat) || (enemy is not null && !IsLastBot() && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
+        if (IsOutnumbered(here, out var threat) || (enemy is not null && !IsLastBot() && !ZoneClosed() && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
         {
             var from = enemy is not null && threat == Vector3.Zero ? enemy.Transform.Position : threat;
             var away = BotMovementController.FleePoint(here, from, middle, ZoneRadius() * _zoneMargin);
