@@ -13,21 +13,27 @@ namespace Bench;
 
 /// <summary>
 /// Plays each arena with the autopilot over many seeds and counts how its sessions ended. Prints wins, defeats
-/// and the median length per arena; with --list also one line per seed.
+/// and the median length per arena; with --list also one line per seed. --from picks the first seed, so a long
+/// table can be played in pieces side by side.
 /// </summary>
 public static class ArenaOutcomes
 {
     // A session past five minutes counts as undecided.
     private const int MaxSteps = 300 * 50;
 
-    public static void Run(int seeds, string? only, bool list)
+    private static readonly ArenaLayout[] Layouts = { TutorialScene.Layout, ScrapyardScene.Layout, FoundryScene.Layout, DunesScene.Layout };
+
+    /// <summary>The arena layout of that name, whatever its case.</summary>
+    public static ArenaLayout Layout(string name) =>
+        Layouts.FirstOrDefault(l => l.Name.Equals(name, StringComparison.OrdinalIgnoreCase)) ?? throw new ArgumentException($"No arena named '{name}'.", nameof(name));
+
+    public static void Run(int seeds, int first, string? only, bool list)
     {
-        var layouts = new[] { TutorialScene.Layout, ScrapyardScene.Layout, FoundryScene.Layout, DunesScene.Layout };
-        foreach (var layout in layouts.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase)))
+        foreach (var layout in Layouts.Where(l => only is null || l.Name.Equals(only, StringComparison.OrdinalIgnoreCase)))
         {
             var lengths = new List<float>();
             var (wins, defeats, open) = (0, 0, 0);
-            for (var seed = 1; seed <= seeds; seed++)
+            for (var seed = first; seed < first + seeds; seed++)
             {
                 var outcome = Play(layout, seed);
                 lengths.Add(outcome.Seconds);

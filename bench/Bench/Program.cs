@@ -25,11 +25,14 @@ switch (which)
         ArenaBenchmark.Run(args.SkipWhile(a => a != "--bots").Skip(1).Select(int.Parse).FirstOrDefault(8));
         return 0;
     case "arena-outcomes":
-        ArenaOutcomes.Run(args.SkipWhile(a => a != "--seeds").Skip(1).Select(int.Parse).FirstOrDefault(50), args.SkipWhile(a => a != "--arena").Skip(1).FirstOrDefault(), args.Contains("--list"));
+        ArenaOutcomes.Run(args.SkipWhile(a => a != "--seeds").Skip(1).Select(int.Parse).FirstOrDefault(50), args.SkipWhile(a => a != "--from").Skip(1).Select(int.Parse).FirstOrDefault(1), args.SkipWhile(a => a != "--arena").Skip(1).FirstOrDefault(), args.Contains("--list"));
+        return 0;
+    case "arena-trace":
+        ArenaTrace.Run(ArenaOutcomes.Layout(args.SkipWhile(a => a != "--arena").Skip(1).FirstOrDefault() ?? "Scrapyard"), args.SkipWhile(a => a != "--seed").Skip(1).Select(int.Parse).FirstOrDefault(1), args.SkipWhile(a => a != "--every").Skip(1).Select(float.Parse).FirstOrDefault(1f));
         return 0;
     case "render":
         return RenderBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|arena|arena-outcomes|render [--bots N] [--seeds N] [--arena NAME] [--list] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|arena|arena-outcomes|arena-trace|render [--bots N] [--seeds N] [--from N] [--seed N] [--every S] [--arena NAME] [--list] [--frames N] [--msaa 0|2|4] [--screenshot FILE]");
         return which == "help" ? 0 : 2;
 }

@@ -35,16 +35,18 @@ public sealed class DamageNumberTests : IDisposable
     [Fact]
     public void ANumberFloatsAboveTheHitRobotsPlateAndNeverCoversItsNameOrBar()
     {
-        Assert.True(host.RunUntil(() => ShownBotPlate() is not null, 600));
+        Assert.True(host.RunUntil(() => ShownBotPlate() is not null, 3000));
         var plate = ShownBotPlate()!;
-        var name = plate._nameLabel.WorldRect;
-        var bar = plate._durabilitySlider.Foreground!.WorldRect;
 
         GameEvents.BotHealthSubtract.Invoke(plate.Health, new HealthData(gun, 12));
         var number = numbers.Single(l => l.SceneObject.ActiveSelf);
         for (var frame = 0; frame < 50 && number.SceneObject.ActiveSelf; frame++)
         {
             host.Step();
+
+            // The plate rides on a robot that may be driving.
+            var name = plate._nameLabel.WorldRect;
+            var bar = plate._durabilitySlider.Foreground!.WorldRect;
             var shown = number.WorldRect;
             Assert.False(shown.Overlaps(name), $"frame {frame}: {shown} covers the name {name}");
             Assert.False(shown.Overlaps(bar), $"frame {frame}: {shown} covers the bar {bar}");

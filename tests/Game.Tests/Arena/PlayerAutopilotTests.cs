@@ -48,6 +48,20 @@ public sealed class PlayerAutopilotTests : IDisposable
         Assert.True(StickTowards(inside.Transform.Position) > 0.9f);
     }
 
+    // Each look plans a fresh path whose first corner is where the robot stood; driving back to it between looks
+    // held the robot to half its speed.
+    [Fact]
+    public void ItDrivesToAFarContainerAtFullSpeedWithoutTurningBack()
+    {
+        var container = rig.Container(new Vector3(0f, 0f, 0f));
+        rig.Host.RunSeconds(0.5f);
+        var before = Vector3.Distance(Here, container.Transform.Position);
+        rig.Host.RunSeconds(2f);
+
+        var gained = before - Vector3.Distance(Here, container.Transform.Position);
+        Assert.True(gained > 8.5f, $"only {gained} nearer in 2 s at 5 per second");
+    }
+
     [Fact]
     public void ItBacksOffFromATougherBotInReachAndClosesOnAWeakerOne()
     {
@@ -123,8 +137,12 @@ public sealed class PlayerAutopilotTests : IDisposable
     {
         var manager = rig.Manager(new Vector3(0f, 0f, -20f), new Vector3(60f, 0f, 60f));
         rig.Host.RunUntil(() => manager.Bots.Count == 2, 200);
+        rig.Host.Step();
         var (tough, far) = (manager.Bots[0], manager.Bots[1]);
-        tough.isActive = far.isActive = false;
+
+        // The tough one stays in play but holds still; the far one is out of it.
+        tough.GetComponent<Game.AI.BotMovementController>()!.isActive = false;
+        far.isActive = false;
         tough.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(120, 120);
         if (last)
         {
@@ -140,6 +158,26 @@ public sealed class PlayerAutopilotTests : IDisposable
         }
 
         Assert.InRange(closest, closestAtLeast, closestAtMost);
+    }
+
+    [Fact]
+    public void ItGoesForAWeakerBotBeforeWatchingATougherOne()
+    {
+        var manager = rig.Manager(new Vector3(0f, 0f, -20f), new Vector3(25f, 0f, -30f));
+        rig.Host.RunUntil(() => manager.Bots.Count == 2, 200);
+        rig.Host.Step();
+        var (tough, weak) = (manager.Bots[0], manager.Bots[1]);
+        foreach (var bot in manager.Bots)
+        {
+            bot.GetComponent<Game.AI.BotMovementController>()!.isActive = false;
+        }
+
+        tough.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(120, 120);
+        weak.GetGameComponent<HealthComponent>()!.ChangeCurrentAndMaximum(60, 120);
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(AutopilotIntent.Attack, Pilot.Intent);
+        Assert.True(StickTowards(weak.Transform.Position) > 0.8f);
     }
 
     [Theory]

@@ -49,6 +49,7 @@ public sealed class PlayerAutopilot : Component
     private const int StragglersHunted = 2;
 
     private readonly NavPath path = new();
+    private int corner;
     private readonly HashSet<ArenaWeaponContainer> givenUp = new();
     private ArenaWeaponContainer? chasing;
     private float chasingBest;
@@ -163,9 +164,10 @@ public sealed class PlayerAutopilot : Component
         }
 
         // The last bot is never backed off from: it flees from a healthier player too, and the two would circle the
-        // final zone, one approaching and one retreating, until the time ran out.
+        // final zone, one approaching and one retreating, until the time ran out. Nor is a single bot once the zone
+        // has closed: it then only stepped in and out of reach of a tougher bot that held still, for minutes.
         var enemy = NearestEnemy(here);
-        if (IsOutnumbered(here, out var threat) || (enemy is not null && !IsLastBot() && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
+        if (IsOutnumbered(here, out var threat) || (enemy is not null && !IsLastBot() && !ZoneClosed() && IsMuchWeakerThan(enemy) && Vector3.Distance(here, enemy.Transform.Position) < _backOffRange))
         {
             var from = enemy is not null && threat == Vector3.Zero ? enemy.Transform.Position : threat;
             var away = BotMovementController.FleePoint(here, from, middle, ZoneRadius() * _zoneMargin);
@@ -192,10 +194,12 @@ public sealed class PlayerAutopilot : Component
 
         if (enemy is not null)
         {
-            // Only a robot it outlasts is closed on; a tougher one is watched from beyond its guns' reach, unless it
-            // is the last one: waiting then only makes the session longer.
-            engageAt = IsLastBot() ? _finishDistance : IsTougherThan(enemy) ? _waitDistance : _fightDistance;
-            Aim(AutopilotIntent.Attack, enemy.Transform.Position);
+            // Only a robot it outlasts is closed on, and one about is gone for before a tougher one; a tougher one is
+            // watched from beyond its guns' reach while the zone still closes in on it. On the last bot, or once the
+            // zone has closed, waiting only makes the session longer.
+            var prey = IsTougherThan(enemy) ? WeakerBot(here) ?? enemy : enemy;
+            engageAt = IsLastBot() ? _finishDistance : IsTougherThan(prey) && !ZoneClosed() ? _waitDistance : _fightDistance;
+            Aim(AutopilotIntent.Attack, prey.Transform.Position);
             return;
         }
 
@@ -246,16 +250,25 @@ public sealed class PlayerAutopilot : Component
         {
             path.Clear();
         }
+
+        // The path's first corner is where the robot stood when it looked.
+        corner = 1;
     }
 
     private Vector2 Steer()
     {
         var here = robot!.Position;
-        if (Stuck(here))
+        if (clock < unstickUntil)
         {
             return unstick;
         }
 
+        var wanted = Wanted(here);
+        return Stuck(here, wanted != Vector2.Zero) ? unstick : wanted;
+    }
+
+    private Vector2 Wanted(Vector3 here)
+    {
         if (!hasGoal)
         {
             return Vector2.Zero;
@@ -295,30 +308,27 @@ public sealed class PlayerAutopilot : Component
         return side * 0.6f;
     }
 
+    /// <summary>The first corner of the path not yet reached; a corner once reached is never driven back to.</summary>
     private Vector2 NextCorner(Vector3 here)
     {
         var flat = new Vector2(here.X, here.Z);
         var points = path.Corners;
-        for (var i = 0; i < points.Count; i++)
+        for (; corner < points.Count; corner++)
         {
-            var corner = new Vector2(points[i].X, points[i].Z);
-            if (Vector2.Distance(corner, flat) > CornerReached)
+            var next = new Vector2(points[corner].X, points[corner].Z);
+            if (Vector2.Distance(next, flat) > CornerReached)
             {
-                return corner;
+                return next;
             }
         }
 
         return new Vector2(goal.X, goal.Z);
     }
 
-    private bool Stuck(Vector3 here)
+    /// <summary>Pushing the stick without getting anywhere for a while; standing still on purpose is not being stuck.</summary>
+    private bool Stuck(Vector3 here, bool pushing)
     {
-        if (clock < unstickUntil)
-        {
-            return true;
-        }
-
-        if (Vector3.Distance(here, lastSpot) > StuckDistance || !hasGoal)
+        if (!pushing || Vector3.Distance(here, lastSpot) > StuckDistance)
         {
             lastSpot = here;
             lastSpotAt = clock;
@@ -423,6 +433,33 @@ public sealed class PlayerAutopilot : Component
 
         return nearest;
     }
+
+    /// <summary>The nearest bot in play with less health than the player.</summary>
+    private GameBehaviour? WeakerBot(Vector3 here)
+    {
+        if (bots is null || !bots.IsAlive())
+        {
+            return null;
+        }
+
+        GameBehaviour? nearest = null;
+        var best = float.MaxValue;
+        var list = bots.Bots;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var bot = list[i];
+            var d = Vector3.Distance(here, bot.Transform.Position);
+            if (bot.isActive && d < best && !IsTougherThan(bot))
+            {
+                best = d;
+                nearest = bot;
+            }
+        }
+
+        return nearest;
+    }
+
+    private bool ZoneClosed() => zone is not null && zone.IsAlive() && zone.Radius <= zone._finalRadius + 0.5f;
 
     private bool IsLastBot() => bots is not null && bots.IsAlive() && bots.BotsLeft == 1;
 

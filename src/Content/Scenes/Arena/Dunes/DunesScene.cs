@@ -37,7 +37,7 @@ public static class DunesScene
             new(CoverKind.Rock, 58f, 40f, 90f),
             new(CoverKind.Ruin, 40f, -60f, -20f),
         },
-        BotHealth = 1.7f,
+        BotHealth = 1.8f,
         BotPoints = ArenaPoints.Ring(9, 62f, 10f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(4, 12f, 45f), ArenaPoints.Ring(8, 34f, 0f)),
         PlayerStarts = ArenaPoints.Ring(4, 30f, 75f),

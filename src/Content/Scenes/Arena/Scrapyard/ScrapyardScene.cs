@@ -49,10 +49,12 @@ public static class ScrapyardScene
             new(CoverKind.CarHulk, -56f, -10f, 60f),
             new(CoverKind.Barrels, 48f, -26f),
         },
-        BotHealth = 1.15f,
-        BotPoints = ArenaPoints.Ring(7, 62f, 20f),
-        WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(6, 16f, 30f), ArenaPoints.Ring(8, 36f, 10f)),
-        PlayerStarts = ArenaPoints.Ring(4, 22f, 45f),
+        BotHealth = 1.6f,
+        // The player starts by the zone's edge on the side the camera looks towards, so the boundary is in
+        // sight from the first second; no bot starts on that side, and three containers wait there.
+        BotPoints = ArenaPoints.Ring(9, 62f, 20f)[1..8],
+        WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(6, 16f, 30f), ArenaPoints.Ring(8, 36f, 10f)[1..7], new System.Numerics.Vector2[] { new(-16f, 58f), new(0f, 61f), new(16f, 58f) }),
+        PlayerStarts = new System.Numerics.Vector2[] { new(-22f, 50f), new(-8f, 54f), new(8f, 54f), new(22f, 50f) },
     };
 
     public static void Build() => ArenaKit.Build(Layout);

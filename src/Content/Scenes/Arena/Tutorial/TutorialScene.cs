@@ -26,7 +26,7 @@ public static class TutorialScene
         ZoneInitialRadius = 45f,
         ZoneFinalRadius = 30f,
         FirstCollapse = 40f,
-        BotHealth = 0.6f,
+        BotHealth = 0.7f,
         Cover = new CoverPiece[]
         {
             new(CoverKind.Crate, 10f, 6f, 15f),
@@ -38,7 +38,7 @@ public static class TutorialScene
         },
         BotPoints = ArenaPoints.Ring(2, 42f, 90f),
         WeaponPoints = ArenaPoints.Join(ArenaPoints.Ring(8, 24f, 22.5f), ArenaPoints.Ring(2, 36f, 30f), ArenaPoints.Ring(2, 36f, 150f)),
-        PlayerStarts = ArenaPoints.Ring(4, 16f, 45f),
+        PlayerStarts = new System.Numerics.Vector2[] { new(0f, 16f), new(0f, -16f), new(0f, 22f), new(0f, -22f) },
     };
 
     public static void Build() => ArenaKit.Build(Layout);
