@@ -71,6 +71,17 @@ public static class ArenaTrace
             text.Append(CultureInfo.InvariantCulture, $" | player ({at.X,5:F1},{at.Z,5:F1}) hp {health?.Current,4} {autopilot?.Intent,-12} turrets {turrets?.Turrets.Count} stick ({InputController.Move.X,5:F2},{InputController.Move.Y,5:F2}) speed {player.GetComponent<Engine.Physics.Rigidbody>()?.Velocity.Length(),4:F1}");
         }
 
+        if (SceneObject.FindFirst<ArenaWeaponController>() is { } weapons)
+        {
+            var lying = weapons.Weapons.Where(w => w.IsAlive()).ToList();
+            text.Append(CultureInfo.InvariantCulture, $" | {lying.Count} containers");
+            foreach (var container in lying)
+            {
+                var at = container.Transform.Position;
+                text.Append(CultureInfo.InvariantCulture, $" ({at.X:F0},{at.Z:F0})");
+            }
+        }
+
         if (SceneObject.FindFirst<BotsManager>() is { } bots)
         {
             foreach (var bot in bots.Bots)
