@@ -48,6 +48,9 @@ public sealed class PlayerAutopilot : Component
     private const float GiveUpSeconds = 2.5f;
     private const int StragglersHunted = 2;
 
+    private static readonly Func<BotBehaviour, bool> InPlay = static bot => bot.IsAlive() && bot.isActive;
+    private static readonly Func<TDBotBehaviour, bool> OnField = static bot => bot.activeInHierarchy;
+
     private readonly NavPath path = new();
     private int corner;
     private readonly HashSet<ArenaWeaponContainer> givenUp = new();
@@ -66,6 +69,10 @@ public sealed class PlayerAutopilot : Component
     private ZoneController? zone;
     private NavSurface? surface;
     private Transform? centre;
+
+    // Made once, so the searches that run every look allocate nothing.
+    private Func<TDBotBehaviour, bool>? nearArtifact;
+    private Func<BotBehaviour, bool>? weaker;
 
     private float nextLook;
     private float clock;
@@ -359,31 +366,7 @@ public sealed class PlayerAutopilot : Component
             return NearestWaveBot(here);
         }
 
-        if (bots is null || !bots.IsAlive())
-        {
-            return null;
-        }
-
-        GameBehaviour? nearest = null;
-        var best = float.MaxValue;
-        var list = bots.Bots;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var bot = list[i];
-            if (!bot.IsAlive() || !bot.isActive)
-            {
-                continue;
-            }
-
-            var d = Vector3.Distance(here, bot.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = bot;
-            }
-        }
-
-        return nearest;
+        return bots is not null && bots.IsAlive() ? Nearest(bots.Bots, here, InPlay) : null;
     }
 
     private Vector3? NearRammer(Vector3 here)
@@ -407,49 +390,31 @@ public sealed class PlayerAutopilot : Component
 
     // Wave bots near the artifact it guards come first; the last stragglers that hang back are hunted down.
     private GameBehaviour? NearestWaveBot(Vector3 here) =>
-        NearestWaveBot(here, _guardRadius) ?? (waves!.BotsLeft <= StragglersHunted ? NearestWaveBot(here, float.MaxValue) : null);
+        Nearest(waves!.Bots, here, nearArtifact ??= NearArtifact) ?? (waves.BotsLeft <= StragglersHunted ? Nearest(waves.Bots, here, OnField) : null);
 
-    private GameBehaviour? NearestWaveBot(Vector3 here, float reach)
+    private bool NearArtifact(TDBotBehaviour bot) =>
+        bot.activeInHierarchy && Vector3.Distance(centre?.Position ?? Vector3.Zero, bot.Transform.Position) <= _guardRadius;
+
+    /// <summary>The nearest bot in play with less health than the player.</summary>
+    private GameBehaviour? WeakerBot(Vector3 here) =>
+        bots is not null && bots.IsAlive() ? Nearest(bots.Bots, here, weaker ??= bot => bot.isActive && !IsTougherThan(bot)) : null;
+
+    /// <summary>The bot of <paramref name="list"/> nearest to <paramref name="here"/> that <paramref name="accept"/> lets through.</summary>
+    private static TBot? Nearest<TBot>(IReadOnlyList<TBot> list, Vector3 here, Func<TBot, bool> accept)
+        where TBot : GameBehaviour
     {
-        var middle = centre?.Position ?? Vector3.Zero;
-        GameBehaviour? nearest = null;
+        TBot? nearest = null;
         var best = float.MaxValue;
-        var list = waves!.Bots;
         for (var i = 0; i < list.Count; i++)
         {
             var bot = list[i];
-            if (!bot.activeInHierarchy || Vector3.Distance(middle, bot.Transform.Position) > reach)
+            if (!accept(bot))
             {
                 continue;
             }
 
             var d = Vector3.Distance(here, bot.Transform.Position);
             if (d < best)
-            {
-                best = d;
-                nearest = bot;
-            }
-        }
-
-        return nearest;
-    }
-
-    /// <summary>The nearest bot in play with less health than the player.</summary>
-    private GameBehaviour? WeakerBot(Vector3 here)
-    {
-        if (bots is null || !bots.IsAlive())
-        {
-            return null;
-        }
-
-        GameBehaviour? nearest = null;
-        var best = float.MaxValue;
-        var list = bots.Bots;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var bot = list[i];
-            var d = Vector3.Distance(here, bot.Transform.Position);
-            if (bot.isActive && d < best && !IsTougherThan(bot))
             {
                 best = d;
                 nearest = bot;
