@@ -24,6 +24,12 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// <summary>Indices are 16-bit, so a run reaches over at most this many corners from its first.</summary>
     private const int CornersPerRun = ushort.MaxValue + 1;
 
+    /// <summary>Corners nearer the eye than this are treated as behind it.</summary>
+    private const float NearestDepth = 1e-4f;
+
+    /// <summary>How far a face's screen box reaches past its corners, in pixels.</summary>
+    private const float PixelMargin = 1f / 32f;
+
     private const int FloatType = 0x1406;
     private const int Stride = 28;
 
@@ -52,6 +58,11 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private Vector3 ambient;
     private Vector3 eye;
     private bool cullByEye;
+    private Matrix4x4 worldToClip;
+    private Vector2 screenSize;
+    private bool singleSample;
+    private Vector3[] screen = new Vector3[1024];
+    private int[] projected = new int[1024];
 
     public GeometryBatch(RenderStatistics statistics)
     {
@@ -60,13 +71,18 @@ internal sealed unsafe class GeometryBatch : IDisposable
     }
 
     /// <summary>
-    /// Starts a view seen from <paramref name="eyePosition"/>. Faces turned away are left out only under a
-    /// perspective, where the eye's side of a face's plane tells which way it faces.
+    /// Starts a view seen from <paramref name="eyePosition"/> through <paramref name="toClip"/> onto a target
+    /// of <paramref name="size"/> pixels. Faces turned away are left out only under a perspective, where
+    /// the eye's side of a face's plane tells which way it faces; faces wholly off the target are always
+    /// left out, and with one sample a pixel so are faces too small to hold a pixel's centre.
     /// </summary>
-    public void BeginView(Vector3 eyePosition, bool perspective)
+    public void BeginView(Vector3 eyePosition, bool perspective, in Matrix4x4 toClip, Vector2 size, bool multisampled)
     {
         eye = eyePosition;
         cullByEye = perspective;
+        worldToClip = toClip;
+        screenSize = size;
+        singleSample = !multisampled;
         vertexCount = 0;
         indexCount = 0;
         runStart = 0;
@@ -233,11 +249,14 @@ internal sealed unsafe class GeometryBatch : IDisposable
         {
             stamps = new int[Math.Max(piece.Positions.Length, stamps.Length * 2)];
             slots = new int[stamps.Length];
+            projected = new int[stamps.Length];
+            screen = new Vector3[stamps.Length];
         }
 
         if (++stamp == int.MaxValue)
         {
             Array.Clear(stamps);
+            Array.Clear(projected);
             stamp = 1;
         }
         var cull = false;
@@ -252,6 +271,8 @@ internal sealed unsafe class GeometryBatch : IDisposable
         // last one, whose shade the face takes, stays last).
         var (first, second) = m.GetDeterminant() < 0f ? (1, 0) : (0, 1);
         var margin = -1e-5f * (local.Length() + 1f);
+        var toClip = m * worldToClip;
+        var positions = piece.Positions;
         var output = indices.AsSpan();
         var at = indexCount;
         var count = 0;
@@ -263,14 +284,63 @@ internal sealed unsafe class GeometryBatch : IDisposable
                 continue;
             }
 
-            output[at] = Slot(source[(t * 3) + first], offset, ref count);
-            output[at + 1] = Slot(source[(t * 3) + second], offset, ref count);
-            output[at + 2] = Slot(source[(t * 3) + 2], offset, ref count);
+            var a = source[(t * 3) + first];
+            var b = source[(t * 3) + second];
+            var c = source[(t * 3) + 2];
+            if (!MayCover(Project(a, positions, toClip), Project(b, positions, toClip), Project(c, positions, toClip)))
+            {
+                continue;
+            }
+
+            output[at] = Slot(a, offset, ref count);
+            output[at + 1] = Slot(b, offset, ref count);
+            output[at + 2] = Slot(c, offset, ref count);
             at += 3;
         }
 
         indexCount = at;
         return count;
+    }
+
+    /// <summary>Where <paramref name="corner"/> falls on the target in pixels, and its depth from the eye; worked out once a piece.</summary>
+    private Vector3 Project(int corner, Vector3[] positions, in Matrix4x4 toClip)
+    {
+        if (projected[corner] == stamp)
+        {
+            return screen[corner];
+        }
+
+        projected[corner] = stamp;
+        var clip = Vector4.Transform(positions[corner], toClip);
+        var onScreen = clip.W > NearestDepth
+            ? new Vector3(((clip.X / clip.W) + 1f) * 0.5f * screenSize.X, ((clip.Y / clip.W) + 1f) * 0.5f * screenSize.Y, clip.W)
+            : new Vector3(0f, 0f, 0f);
+        screen[corner] = onScreen;
+        return onScreen;
+    }
+
+    /// <summary>
+    /// Whether a face with these corners can colour a pixel: some of it on the target, and with one sample
+    /// a pixel, a pixel's centre inside its box. A corner at or behind the eye leaves it to the clipper.
+    /// </summary>
+    private bool MayCover(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f)
+        {
+            return true;
+        }
+
+        // The renderer snaps corners to a fraction of a pixel after its own sums; the box grows by more than that.
+        var low = Vector2.Min(Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), new Vector2(c.X, c.Y)) - new Vector2(PixelMargin);
+        var high = Vector2.Max(Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), new Vector2(c.X, c.Y)) + new Vector2(PixelMargin);
+        if (!singleSample)
+        {
+            return high.X >= 0f && high.Y >= 0f && low.X <= screenSize.X && low.Y <= screenSize.Y;
+        }
+
+        // Pixel centres sit at k + ½ for k from 0 to the size less one.
+        return MathF.Max(MathF.Ceiling(low.X - 0.5f), 0f) <= MathF.Min(MathF.Floor(high.X - 0.5f), screenSize.X - 1f)
+            && MathF.Max(MathF.Ceiling(low.Y - 0.5f), 0f) <= MathF.Min(MathF.Floor(high.Y - 0.5f), screenSize.Y - 1f);
     }
 
     /// <summary>The run's index of <paramref name="corner"/>, numbering it next the first time it is used.</summary>
