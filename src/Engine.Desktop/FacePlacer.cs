@@ -4,8 +4,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Places copies of mesh pieces in the world, lit, keeping only the faces that can show: turned to the eye,
-/// on the target and, with one sample a pixel, holding a pixel's centre. Each thread that places has its
-/// own, for the scratch it numbers corners in.
+/// on the target, with one sample a pixel holding a pixel's centre, and not wholly behind the view's larger
+/// opaque faces, which a first pass notes. Each thread that places has its own, for the scratch it
+/// numbers corners in and the faces it noted.
 /// </summary>
 internal sealed class FacePlacer
 {
@@ -22,6 +23,56 @@ internal sealed class FacePlacer
     private Vector3[] screen = new Vector3[1024];
     private Vector3[] lit = new Vector3[256];
     private int stamp;
+    private int clearedFor = -1;
+
+    /// <summary>What the opaque faces this placer kept in the current view hide.</summary>
+    public CoarseDepth Occluders { get; } = new();
+
+    /// <summary>Whether <see cref="Occluders"/> holds faces of view <paramref name="number"/>.</summary>
+    public bool Saw(int number) => clearedFor == number;
+
+    /// <summary>Notes into <see cref="Occluders"/> the larger faces of an opaque copy that will be sent.</summary>
+    public void Occlude(in DrawJob job, PlacementView view)
+    {
+        if (clearedFor != view.Number)
+        {
+            Occluders.Clear(view.ScreenSize);
+            clearedFor = view.Number;
+        }
+
+        var piece = job.Piece;
+        if (!job.DepthWrite || piece.Occluding.Length == 0)
+        {
+            return;
+        }
+
+        Reserve(piece.Positions.Length);
+        var (cull, local, margin) = Facing(job.ModelToWorld, view);
+        var toClip = job.ModelToWorld * view.WorldToClip;
+        var planes = piece.Planes;
+        var positions = piece.Positions;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var shape in piece.Occluding)
+        {
+            var plane = planes[shape.Triangle];
+            if (cull && Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), local) - plane.W < margin)
+            {
+                continue;
+            }
+
+            corners[0] = Project(shape.A, positions, toClip, view);
+            corners[1] = Project(shape.B, positions, toClip, view);
+            corners[2] = Project(shape.C, positions, toClip, view);
+            var count = 3;
+            if (shape.D >= 0)
+            {
+                corners[3] = Project(shape.D, positions, toClip, view);
+                count = 4;
+            }
+
+            Occluders.Cover(corners[..count]);
+        }
+    }
 
     /// <summary>
     /// Writes the faces of <paramref name="job"/> that can show as indices from <paramref name="cornerOffset"/>
@@ -74,18 +125,9 @@ internal sealed class FacePlacer
     {
         var source = piece.Indices;
         var planes = piece.Planes;
-        var cull = false;
-        var local = Vector3.Zero;
-        if (view.CullByEye && Matrix4x4.Invert(m, out var inverse))
-        {
-            cull = true;
-            local = Vector3.Transform(view.Eye, inverse);
-        }
-
-        // A mirroring transform turns the winding round on screen; the first two corners swap back (the
-        // last one, whose shade the face takes, stays last).
-        var (first, second) = m.GetDeterminant() < 0f ? (1, 0) : (0, 1);
-        var margin = -1e-5f * (local.Length() + 1f);
+        var (cull, local, margin) = Facing(m, view);
+        var (first, second) = Winding(m);
+        var hidden = view.Hidden;
         var toClip = m * view.WorldToClip;
         var positions = piece.Positions;
         var start = at;
@@ -101,7 +143,8 @@ internal sealed class FacePlacer
             var a = source[(t * 3) + first];
             var b = source[(t * 3) + second];
             var c = source[(t * 3) + 2];
-            if (!MayCover(Project(a, positions, toClip, view), Project(b, positions, toClip, view), Project(c, positions, toClip, view), view))
+            var (pa, pb, pc) = (Project(a, positions, toClip, view), Project(b, positions, toClip, view), Project(c, positions, toClip, view));
+            if (!MayCover(pa, pb, pc, view) || (hidden is not null && hidden.Hides(pa, pb, pc)))
             {
                 continue;
             }
@@ -114,6 +157,27 @@ internal sealed class FacePlacer
 
         return (count, at - start);
     }
+
+    /// <summary>
+    /// Whether faces turned away can be told, and the eye in the copy's own space with the slack a face's
+    /// plane test allows.
+    /// </summary>
+    private static (bool Cull, Vector3 Eye, float Margin) Facing(in Matrix4x4 m, PlacementView view)
+    {
+        if (!view.CullByEye || !Matrix4x4.Invert(m, out var inverse))
+        {
+            return (false, Vector3.Zero, 0f);
+        }
+
+        var local = Vector3.Transform(view.Eye, inverse);
+        return (true, local, -1e-5f * (local.Length() + 1f));
+    }
+
+    /// <summary>
+    /// A mirroring transform turns the winding round on screen; the first two corners swap back (the last
+    /// one, whose shade the face takes, stays last).
+    /// </summary>
+    private static (int First, int Second) Winding(in Matrix4x4 m) => m.GetDeterminant() < 0f ? (1, 0) : (0, 1);
 
     /// <summary>Where <paramref name="corner"/> falls on the target in pixels, and its depth from the eye; worked out once a copy.</summary>
     private Vector3 Project(int corner, Vector3[] positions, in Matrix4x4 toClip, PlacementView view)

@@ -27,6 +27,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private readonly RenderStatistics statistics;
     private readonly PlacementView view = new();
     private readonly PlacementWorkers workers;
+    private readonly Action<int, FacePlacer> placeChunk;
+    private readonly Action<int, FacePlacer> occludeChunk;
+    private readonly CoarseDepth occluders = new();
     private readonly uint vertexArray;
     private DrawJob[] jobs = new DrawJob[1024];
     private Chunk[] chunks = new Chunk[64];
@@ -43,7 +46,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
     public GeometryBatch(RenderStatistics statistics)
     {
         this.statistics = statistics;
-        workers = new PlacementWorkers(PlacementWorkers.DefaultWorkers, PlaceChunk);
+        workers = new PlacementWorkers(PlacementWorkers.DefaultWorkers);
+        placeChunk = PlaceChunk;
+        occludeChunk = OccludeChunk;
         vertexArray = Rlgl.LoadVertexArray();
     }
 
@@ -60,6 +65,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         view.WorldToClip = toClip;
         view.ScreenSize = size;
         view.SingleSample = !multisampled;
+        view.Number++;
         jobCount = 0;
         depthWrite = true;
     }
@@ -91,7 +97,10 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// <summary>Whether the draws added from now on write depth.</summary>
     public void WriteDepth(bool on) => depthWrite = on;
 
-    /// <summary>Places the view's copies and draws them in order, a chunk at a time as each is ready.</summary>
+    /// <summary>
+    /// Notes what the view's larger opaque faces hide, then places the copies and draws them in order, a
+    /// chunk at a time as each is ready, without the faces wholly behind those.
+    /// </summary>
     public void Submit()
     {
         var (corners, triangleCorners) = Plan();
@@ -101,7 +110,16 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
 
         Reserve(corners, triangleCorners);
-        workers.Start(chunkCount);
+        view.Hidden = null;
+        workers.Start(chunkCount, occludeChunk);
+        for (var i = 0; i < chunkCount; i++)
+        {
+            workers.WaitFor(i);
+        }
+
+        GatherOccluders();
+        view.Hidden = occluders;
+        workers.Start(chunkCount, placeChunk);
         Rlgl.EnableVertexArray(vertexArray);
         for (var i = 0; i < chunkCount; i++)
         {
@@ -196,6 +214,27 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
         chunk.Corners = corners;
         chunk.Indices = written;
+    }
+
+    private void OccludeChunk(int index, FacePlacer placer)
+    {
+        var chunk = chunks[index];
+        for (var j = chunk.FirstJob; j < chunk.FirstJob + chunk.Jobs; j++)
+        {
+            placer.Occlude(jobs[j], view);
+        }
+    }
+
+    private void GatherOccluders()
+    {
+        occluders.Clear(view.ScreenSize);
+        foreach (var placer in workers.Placers)
+        {
+            if (placer.Saw(view.Number))
+            {
+                occluders.Merge(placer.Occluders);
+            }
+        }
     }
 
     private void Draw(in Chunk chunk)

@@ -15,6 +15,9 @@ internal sealed class PlacementView
 
     public Vector3 Ambient { get; set; }
 
+    /// <summary>Counts the views placed, so that what a placer noted for one is not taken for the next.</summary>
+    public int Number { get; set; }
+
     public Vector3 Eye { get; set; }
 
     /// <summary>Whether faces turned away are left out: only under a perspective does the eye's side of a face's plane tell which way it faces.</summary>
@@ -27,4 +30,7 @@ internal sealed class PlacementView
 
     /// <summary>With one sample a pixel, a face that holds no pixel centre colours nothing.</summary>
     public bool SingleSample { get; set; }
+
+    /// <summary>What the view's larger opaque faces hide, once they have all been noted.</summary>
+    public CoarseDepth? Hidden { get; set; }
 }

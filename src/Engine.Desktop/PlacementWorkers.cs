@@ -3,15 +3,15 @@ using System.Runtime.ExceptionServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// A few threads that place a view's chunks while the drawing thread hands the ones already placed to the
-/// renderer, so a software renderer's per-triangle work on that thread and ours overlap. Chunks are claimed
-/// in order; the drawing thread places one itself whenever the one it needs next is not ready. Nothing
-/// here allocates once started.
+/// A few threads that work through a view's chunks, a pass at a time, while the drawing thread hands the
+/// finished ones to the renderer, so a software renderer's per-triangle work on that thread and ours
+/// overlap. Chunks are claimed in order; the drawing thread takes one itself whenever the one it needs
+/// next is not ready. Nothing here allocates once started.
 /// </summary>
 internal sealed class PlacementWorkers : IDisposable
 {
-    private readonly Action<int, FacePlacer> place;
-    private readonly FacePlacer own = new();
+    private Action<int, FacePlacer> pass = static (_, _) => { };
+    private readonly FacePlacer[] placers;
     private readonly Thread[] threads;
     private readonly SemaphoreSlim wake = new(0);
     private int[] done = new int[64];
@@ -21,24 +21,32 @@ internal sealed class PlacementWorkers : IDisposable
     private volatile bool stopping;
     private ExceptionDispatchInfo? failure;
 
-    /// <param name="place">Places one chunk by its number, with the placer of the thread it runs on.</param>
-    public PlacementWorkers(int workers, Action<int, FacePlacer> place)
+    public PlacementWorkers(int workers)
     {
-        this.place = place;
         threads = new Thread[Math.Max(workers, 0)];
+        placers = new FacePlacer[threads.Length + 1];
+        placers[0] = new FacePlacer();
         for (var i = 0; i < threads.Length; i++)
         {
-            threads[i] = new Thread(Work) { IsBackground = true, Name = "Scene placement" };
+            var placer = placers[i + 1] = new FacePlacer();
+            threads[i] = new Thread(() => Work(placer)) { IsBackground = true, Name = "Scene placement" };
             threads[i].Start();
         }
     }
 
+    /// <summary>The drawing thread's placer first, then each worker's.</summary>
+    public ReadOnlySpan<FacePlacer> Placers => placers;
+
     /// <summary>One fewer than the processors, up to three: the renderer's own threads want the rest.</summary>
     public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 0, 3);
 
-    /// <summary>Starts placing chunks 0 to <paramref name="chunks"/> less one; everything they read must be ready.</summary>
-    public void Start(int chunks)
+    /// <summary>
+    /// Starts <paramref name="work"/> on chunks 0 to <paramref name="chunks"/> less one, each given the placer
+    /// of the thread it runs on; everything they read must be ready, and the last pass finished.
+    /// </summary>
+    public void Start(int chunks, Action<int, FacePlacer> work)
     {
+        pass = work;
         if (done.Length < chunks)
         {
             done = new int[Math.Max(chunks, done.Length * 2)];
@@ -53,7 +61,7 @@ internal sealed class PlacementWorkers : IDisposable
         }
     }
 
-    /// <summary>Returns once <paramref name="chunk"/> is placed, placing waiting chunks on this thread meanwhile.</summary>
+    /// <summary>Returns once <paramref name="chunk"/> is done, doing waiting chunks on this thread meanwhile.</summary>
     public void WaitFor(int chunk)
     {
         var spin = default(SpinWait);
@@ -61,7 +69,7 @@ internal sealed class PlacementWorkers : IDisposable
         {
             if (TryClaim(generation, out var next))
             {
-                Run(next, own);
+                Run(next, placers[0]);
                 continue;
             }
 
@@ -87,9 +95,8 @@ internal sealed class PlacementWorkers : IDisposable
         wake.Dispose();
     }
 
-    private void Work()
+    private void Work(FacePlacer placer)
     {
-        var placer = new FacePlacer();
         while (true)
         {
             wake.Wait();
@@ -110,7 +117,7 @@ internal sealed class PlacementWorkers : IDisposable
     {
         try
         {
-            place(chunk, placer);
+            pass(chunk, placer);
         }
         catch (Exception exception)
         {

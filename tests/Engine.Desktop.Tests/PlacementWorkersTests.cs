@@ -13,19 +13,20 @@ public sealed class PlacementWorkersTests
         var placed = new int[Chunks];
         var frame = 0;
         var wrong = 0;
-        using var workers = new PlacementWorkers(workerCount, (chunk, _) =>
+        Action<int, FacePlacer> place = (chunk, _) =>
         {
             Thread.SpinWait(200 * ((chunk * 7) % 5));
             if (Interlocked.Exchange(ref placed[chunk], Volatile.Read(ref frame)) == Volatile.Read(ref frame))
             {
                 Interlocked.Increment(ref wrong);
             }
-        });
+        };
+        using var workers = new PlacementWorkers(workerCount);
 
         for (frame = 1; frame <= 200; frame++)
         {
             var chunks = 1 + (frame * 13 % Chunks);
-            workers.Start(chunks);
+            workers.Start(chunks, place);
             for (var i = 0; i < chunks; i++)
             {
                 workers.WaitFor(i);
@@ -39,15 +40,15 @@ public sealed class PlacementWorkersTests
     [Fact]
     public void AFailureOnAWorkerReachesTheDrawingThread()
     {
-        using var workers = new PlacementWorkers(2, (chunk, _) =>
+        using var workers = new PlacementWorkers(2);
+
+        workers.Start(6, (chunk, _) =>
         {
             if (chunk == 3)
             {
                 throw new InvalidOperationException("broken piece");
             }
         });
-
-        workers.Start(6);
         var thrown = Assert.Throws<InvalidOperationException>(() =>
         {
             for (var i = 0; i < 6; i++)

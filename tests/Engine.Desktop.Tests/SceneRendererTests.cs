@@ -84,6 +84,32 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void ACubeWhollyBehindANearerOneIsNotSent()
+    {
+        var cases = new (string Name, float Offset, int Sent)[]
+        {
+            ("straight behind", 0f, 2),
+            ("beside it, its front and a side turned to the camera", 5f, 6),
+        };
+        foreach (var (name, offset, sent) in cases)
+        {
+            var (shot, last) = Run(3, () =>
+            {
+                BuildGlowingCube(Color.Green, 5f, new Vector3(2f), Vector3.Zero);
+                var far = new SceneObject("Far cube").AddComponent<MeshRenderer>();
+                far.Mesh = Mesh.Cube;
+                far.Material = new Material(Color.Black) { EmissionColor = Color.Red };
+                far.Transform.Position = new Vector3(offset, 0f, 12f);
+                far.Transform.LocalScale = new Vector3(0.5f);
+            });
+
+            Assert.Equal(2 * Mesh.Cube.TriangleCount, last.Triangles);
+            Assert.True(sent == last.Sent, $"{name}: {last.Sent} triangles sent");
+            Assert.True(offset > 0f == shot.Matching(p => p.R > 100 && p.G < 50).Count > 0, $"{name}: red shows");
+        }
+    }
+
+    [WindowFact]
     public void AntiAliasingBlendsEdgesOnlyWhenItIsOn()
     {
         var (off, offStats) = Run(3, () => BuildTiltedSquare(0));
