@@ -129,14 +129,35 @@ public sealed class GameRunner : IDisposable
         });
         var world = new World();
         services.Install();
-        Prepare(world);
+        Start();
+        Task? installing = null;
         var opened = true;
-        var code = desktop.Run(world, () => opened = OpenFirstScene(world));
-        world.Dispose();
-        return opened ? code : ExitCodes.BadCommandLine;
+        try
+        {
+            // The content installs on other cores while the window and its GL driver start.
+            var code = desktop.Run(world, () => installing = Task.Run(() => Install(world)), () => opened = OpenFirstScene(world));
+            return opened ? code : ExitCodes.BadCommandLine;
+        }
+        finally
+        {
+            // Shutting down flushes the preferences and closes the log, which the install may still be using.
+            if (installing is not null)
+            {
+                ((IAsyncResult)installing).AsyncWaitHandle.WaitOne();
+            }
+
+            world.Dispose();
+        }
     }
 
     private void Prepare(World world)
+    {
+        Start();
+        Install(world);
+    }
+
+    /// <summary>What must be done before the window reads its settings.</summary>
+    private void Start()
     {
         Log.Info($"Stackbots starting; data in {folders.Data}");
         if (options.ResetProgress)
@@ -145,7 +166,10 @@ public sealed class GameRunner : IDisposable
             Prefs.Flush();
             Log.Info("Progress reset.");
         }
+    }
 
+    private void Install(World world)
+    {
         ContentInstaller.Install(world);
         if (options.Volume is { } volume)
         {
