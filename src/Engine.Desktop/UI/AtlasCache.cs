@@ -136,14 +136,18 @@ internal static class AtlasCache
     {
         try
         {
-            var file = File.ReadAllBytes(path);
+            using var file = File.OpenRead(path);
             if (file.Length != DigestLength + length)
             {
                 return null;
             }
 
-            var pixels = file.AsSpan(DigestLength);
-            return Hash(pixels) == BinaryPrimitives.ReadUInt64LittleEndian(file) ? pixels.ToArray() : null;
+            // Read straight into the array handed back: a second 4 MB copy would cost a collection at start.
+            Span<byte> digest = stackalloc byte[DigestLength];
+            file.ReadExactly(digest);
+            var pixels = new byte[length];
+            file.ReadExactly(pixels);
+            return Hash(pixels) == BinaryPrimitives.ReadUInt64LittleEndian(digest) ? pixels : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
