@@ -129,7 +129,7 @@ public sealed class GameRunner : IDisposable
         });
         var world = new World();
         services.Install();
-        Start();
+        ResetProgress();
         Task? installing = null;
         var opened = true;
         try
@@ -152,24 +152,29 @@ public sealed class GameRunner : IDisposable
 
     private void Prepare(World world)
     {
-        Start();
+        ResetProgress();
         Install(world);
     }
 
-    /// <summary>What must be done before the window reads its settings.</summary>
-    private void Start()
+    /// <summary>Before the window reads its settings from the preferences; said in the log by <see cref="Install"/>.</summary>
+    private void ResetProgress()
     {
-        Log.Info($"Stackbots starting; data in {folders.Data}");
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
             Prefs.Flush();
-            Log.Info("Progress reset.");
         }
     }
 
+    /// <summary>Everything but the window. In a window it runs on another core while the window opens, the log's first line too: the first write to the log costs about 10 ms.</summary>
     private void Install(World world)
     {
+        Log.Info($"Stackbots starting; data in {folders.Data}");
+        if (options.ResetProgress)
+        {
+            Log.Info("Progress reset.");
+        }
+
         ContentInstaller.Install(world);
         if (options.Volume is { } volume)
         {
