@@ -64,6 +64,15 @@ public sealed class LobbySceneTests
 
         Assert.Equal("gun_laser", PlayerPartsController.selectedParts.RightWeapon?.PartID);
 
+        // Past the last card that can be picked the focus stays on it, not on the menu button in the corner.
+        for (var step = 0; step < 8; step++)
+        {
+            Press(host, i => i.Tap(Key.Right));
+        }
+
+        var focused = UIFocusScope.Top?.Focused;
+        Assert.True(focused?.GetComponent<Game.UI.UIRobotPartSelectButton>() is not null, focused?.Transform.Parent?.SceneObject.Name + "/" + focused?.Name);
+
         Press(host, i => i.Tap(Key.Escape));
         Assert.Equal(GameStates.Pause, GameStateMachine.Instance.Current);
         Assert.Equal(0f, Time.TimeScale);

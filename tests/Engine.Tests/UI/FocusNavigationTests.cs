@@ -155,4 +155,21 @@ public sealed class FocusNavigationTests : IDisposable
         Tap(Key.Left);
         Assert.Equal(0.25f, slider.Value, 3);
     }
+
+    [Fact]
+    public void AButtonFarOffTheLineOfTheKeyIsReachedOnlyByTheKeyItLiesAlong()
+    {
+        // Up and right of the row's end, like a menu button in a screen's corner.
+        Button("corner", 450f, 500f, scope.Transform);
+        stage.Host.Step();
+
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        Tap(Key.Up);
+        Tap(Key.Enter);
+
+        Assert.Equal(new[] { "c", "corner" }, pressed);
+    }
 }
