@@ -109,4 +109,24 @@ public sealed class LobbySceneTests
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == BuildLayout.Lobby, 600));
         Assert.True(Content.Values.ProfileValues.Money.Value > money);
     }
+
+    [Theory]
+    [InlineData(1.1f)]
+    [InlineData(1.2f)]
+    public void AtALargerUISizeThePreviewRobotFitsBetweenTheScoreBoxesAndThePickPrompt(float size)
+    {
+        using var host = StartInLobby();
+        UIRoot.UserScale = size;
+        host.Step(2);
+
+        var framing = SceneObject.FindFirst<Content.Scenes.Lobby.LobbyFraming>()!;
+        var camera = Engine.Graphics.Camera.Main!;
+        var score = SceneObject.Find("Score")!.GetComponent<UIWidget>()!.WorldRect;
+        var pick = SceneObject.FindFirst<Game.UI.UIPickPrompt>()!._label.WorldRect;
+        var scoreBottom = UIRoot.UIToScreen(new System.Numerics.Vector3(0f, score.YMin, 0f)).Y;
+        var pickTop = UIRoot.UIToScreen(new System.Numerics.Vector3(0f, pick.YMax, 0f)).Y;
+
+        Assert.InRange(camera.WorldToScreenPoint(framing._top).Y, scoreBottom, pickTop);
+        Assert.InRange(camera.WorldToScreenPoint(framing._bottom).Y, scoreBottom, pickTop);
+    }
 }
