@@ -21,7 +21,8 @@ public sealed class StringView : EntityView
         Localization.LanguageChanged -= HandleLanguage;
     }
 
-    private void HandleChange(object sender, string value) => UpdateLabel(_entity.Shown);
+    // A change is heard before it is stored, and what was set is the player's own text.
+    private void HandleChange(object sender, string value) => UpdateLabel(value);
 
     // A text never set by the player follows the interface language.
     private void HandleLanguage(string language) => UpdateLabel(_entity.Shown);
