@@ -28,6 +28,7 @@ public sealed class UINavigator : Component
     private float repeatAt;
     private bool typingAtFrameStart;
     private SceneObject? lastHovered;
+    private Vector2 lastPointer;
 
     /// <summary>The colour of the focus frame.</summary>
     public Color FrameColor { get; set; } = Color.FromHex("#FFD34D");
@@ -172,7 +173,12 @@ public sealed class UINavigator : Component
     private void FollowHover(UIFocusScope scope)
     {
         var hovered = UICamera.HoveredObject;
-        if (hovered == lastHovered)
+        var pointer = RawInput.MousePosition;
+        var moved = pointer != lastPointer;
+        lastPointer = pointer;
+
+        // A strip sliding under a resting pointer is not the player pointing at a card.
+        if (hovered == lastHovered || !moved)
         {
             return;
         }

@@ -172,4 +172,23 @@ public sealed class FocusNavigationTests : IDisposable
 
         Assert.Equal(new[] { "c", "corner" }, pressed);
     }
+
+    [Fact]
+    public void TheMouseFocusesWhatItMovesOntoButNotWhatSlidesUnderItAtRest()
+    {
+        var screen = scope.Transform;
+        stage.Host.Input.MousePosition = UIStage.Screen(200f, -100f);
+        stage.Host.Step(2);
+        Assert.Equal("f", scope.Focused?.Name);
+
+        Tap(Key.Left);
+        screen.Find("d")!.LocalPosition = new System.Numerics.Vector3(200f, -100f, 0f);
+        screen.Find("f")!.LocalPosition = new System.Numerics.Vector3(-200f, -100f, 0f);
+        stage.Host.Step(2);
+        Assert.Equal("e", scope.Focused?.Name);
+
+        stage.Host.Input.MousePosition += System.Numerics.Vector2.One;
+        stage.Host.Step(2);
+        Assert.Equal("d", scope.Focused?.Name);
+    }
 }
