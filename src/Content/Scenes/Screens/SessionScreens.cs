@@ -127,6 +127,7 @@ public static class SessionScreens
                 new StateText(Game.Zone.ZoneStates.Normal, "zone_hint_normal"),
                 new StateText(Game.Zone.ZoneStates.Collapse, "zone_hint_collapse"),
             },
+            _finalKey = "zone_hint_final",
         });
     }
 
