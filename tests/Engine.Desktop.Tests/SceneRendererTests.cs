@@ -61,6 +61,29 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void AFaceTooSmallToHoldAPixelCentreIsNotSentAndOneThatHoldsOneShows()
+    {
+        // The cube sits on the screen's middle, a pixel corner: a speck around it covers no pixel's centre.
+        var cases = new (string Name, float Size, int Sent, bool Shows)[]
+        {
+            ("a tenth of a pixel", 0.0005f, 0, false),
+            ("a few pixels", 0.05f, 2, true),
+        };
+        foreach (var (name, size, sent, shows) in cases)
+        {
+            var (shot, last) = Run(3, () =>
+            {
+                AntiAliasing.Setting = 0;
+                BuildGlowingCube(Color.Green, 5f, new Vector3(size), Vector3.Zero);
+            });
+
+            Assert.Equal(Mesh.Cube.TriangleCount, last.Triangles);
+            Assert.True(sent == last.Sent, $"{name}: {last.Sent} triangles sent");
+            Assert.True(shows == shot.Matching(p => p.G > 100).Count > 0, $"{name}: green shows {!shows}");
+        }
+    }
+
+    [WindowFact]
     public void AntiAliasingBlendsEdgesOnlyWhenItIsOn()
     {
         var (off, offStats) = Run(3, () => BuildTiltedSquare(0));
