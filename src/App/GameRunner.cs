@@ -129,20 +129,49 @@ public sealed class GameRunner : IDisposable
         });
         var world = new World();
         services.Install();
-        Prepare(world);
+        ResetProgress();
+        Task? installing = null;
         var opened = true;
-        var code = desktop.Run(world, () => opened = OpenFirstScene(world));
-        world.Dispose();
-        return opened ? code : ExitCodes.BadCommandLine;
+        try
+        {
+            // The content installs on other cores while the window and its GL driver start.
+            var code = desktop.Run(world, () => installing = Task.Run(() => Install(world)), () => opened = OpenFirstScene(world));
+            return opened ? code : ExitCodes.BadCommandLine;
+        }
+        finally
+        {
+            // Shutting down flushes the preferences and closes the log, which the install may still be using.
+            if (installing is not null)
+            {
+                ((IAsyncResult)installing).AsyncWaitHandle.WaitOne();
+            }
+
+            world.Dispose();
+        }
     }
 
     private void Prepare(World world)
     {
-        Log.Info($"Stackbots starting; data in {folders.Data}");
+        ResetProgress();
+        Install(world);
+    }
+
+    /// <summary>Before the window reads its settings from the preferences; said in the log by <see cref="Install"/>.</summary>
+    private void ResetProgress()
+    {
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
             Prefs.Flush();
+        }
+    }
+
+    /// <summary>Everything but the window. In a window it runs on another core while the window opens, the log's first line too: the first write to the log costs about 10 ms.</summary>
+    private void Install(World world)
+    {
+        Log.Info($"Stackbots starting; data in {folders.Data}");
+        if (options.ResetProgress)
+        {
             Log.Info("Progress reset.");
         }
 

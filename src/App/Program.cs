@@ -1,3 +1,3 @@
 using App;
 
-return Launcher.Run(args, Console.Out, Console.Error);
+return Launcher.Run(args, new ConsoleWriter(error: false), new ConsoleWriter(error: true));

@@ -60,9 +60,17 @@ public sealed class DesktopHost
 
     /// <summary>Opens the window, calls <paramref name="onReady"/> (load the first scene there) and runs until the window closes or the frame limit is reached.</summary>
     /// <returns>0 after a normal run; 3 without a display; 4 when the window or its shader could not be made.</returns>
-    public int Run(World world, Action onReady)
+    public int Run(World world, Action onReady) => Run(world, static () => Task.CompletedTask, onReady);
+
+    /// <summary>
+    /// As <see cref="Run(World, Action)"/>, with <paramref name="startLoading"/> called just before the window
+    /// opens: the work it starts (installing content into <paramref name="world"/>) runs on other cores while
+    /// the window and its GL driver come up, and is waited for before anything here touches the world.
+    /// </summary>
+    public int Run(World world, Func<Task> startLoading, Action onReady)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(startLoading);
         ArgumentNullException.ThrowIfNull(onReady);
         if (DisplayProblem() is { } problem)
         {
@@ -72,6 +80,7 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags());
+        var loading = startLoading();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -81,6 +90,7 @@ public sealed class DesktopHost
 
         try
         {
+            loading.GetAwaiter().GetResult();
             return RunWindow(world, onReady);
         }
         finally
@@ -221,12 +231,15 @@ public sealed class DesktopHost
         {
             HandleWindowKeys();
             ApplyFrameRate();
-            world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame);
+            world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame, IsLastFrame(frames));
             options.FrameShown?.Invoke(statistics);
             pumpSound();
             frames++;
         }
     }
+
+    /// <summary>The frame a run cut at a frame count ends on, unless the screenshot after it still draws the world once more.</summary>
+    private bool IsLastFrame(int frames) => options.Frames is { } limit && frames == limit - 1 && options.ScreenshotPath is null;
 
     private void HandleWindowKeys()
     {

@@ -1,153 +1,130 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// Places every copy of a mesh in the world on the CPU, lit, and keeps only the triangles that face the
-/// camera, all in one vertex buffer per view. A software renderer pays for every copy, corner and
-/// triangle it is handed on the thread that draws, and half the triangles of solid models face away, so
-/// it gets one buffer of what can show instead of instanced copies. Copies keep their order; draws that
-/// do not write depth start a new run. Call <see cref="BeginView"/> first and <see cref="Submit"/> last.
+/// Places every copy of a mesh in the world on the CPU, lit, and keeps only the triangles that can show,
+/// in one vertex buffer per view. A software renderer pays for every copy, corner and triangle it is
+/// handed on the thread that draws, and half the triangles of solid models face away, so it gets one
+/// buffer of what can show instead of instanced copies. Copies keep their order. The view is cut into
+/// chunks placed on a few threads while the drawing thread hands the placed ones to the renderer, each
+/// flushed as it goes so the renderer's threads rasterise while the rest is handed over; draws that do
+/// not write depth start a new chunk. Call <see cref="BeginView"/> first and <see cref="Submit"/> last.
 /// </summary>
 internal sealed unsafe class GeometryBatch : IDisposable
 {
-    public const int MaxLights = 4;
+    public const int MaxLights = PlacementView.MaxLights;
 
-    /// <summary>
-    /// The renderer starts rasterising what it was handed only at a flush, so a long view is cut into runs
-    /// of about this many triangles, each flushed as it goes out, and binning overlaps rasterising.
-    /// </summary>
-    private const int TrianglesPerRun = 6000;
+    /// <summary>Triangles of the meshes in a chunk; about half of them are sent.</summary>
+    private const int TrianglesPerChunk = 8000;
 
-    /// <summary>Indices are 16-bit, so a run reaches over at most this many corners from its first.</summary>
-    private const int CornersPerRun = ushort.MaxValue + 1;
+    /// <summary>Indices are 16-bit, so a chunk reaches over at most this many corners from its first.</summary>
+    private const int CornersPerChunk = ushort.MaxValue + 1;
 
     private const int FloatType = 0x1406;
-    private const int Stride = 28;
 
     private readonly RenderStatistics statistics;
-    private readonly List<Run> runs = new();
-    private readonly Vector3[] lightDirections = new Vector3[MaxLights];
-    private readonly Vector3[] lightColors = new Vector3[MaxLights];
+    private readonly PlacementView view = new();
+    private readonly PlacementWorkers workers;
+    private readonly Action<int, FacePlacer> placeChunk;
+    private readonly Action<int, FacePlacer> occludeChunk;
+    private readonly CoarseDepth occluders = new();
     private readonly uint vertexArray;
+    private DrawJob[] jobs = new DrawJob[1024];
+    private Chunk[] chunks = new Chunk[64];
+    private PlacedCorner[] vertices = new PlacedCorner[16384];
+    private ushort[] indices = new ushort[32768];
     private uint vertexBuffer;
     private uint indexBuffer;
     private int vertexCapacity;
     private int indexCapacity;
-    private Vertex[] vertices = new Vertex[16384];
-    private ushort[] indices = new ushort[32768];
-    private int[] used = new int[1024];
-    private int[] stamps = new int[1024];
-    private int[] slots = new int[1024];
-    private Vector3[] lit = new Vector3[256];
-    private int stamp;
-    private int vertexCount;
-    private int indexCount;
-    private int runStart;
-    private int runCorner;
+    private int jobCount;
+    private int chunkCount;
     private bool depthWrite = true;
-    private int lightCount;
-    private Vector3 ambient;
-    private Vector3 eye;
-    private bool cullByEye;
 
     public GeometryBatch(RenderStatistics statistics)
     {
         this.statistics = statistics;
+        workers = new PlacementWorkers(PlacementWorkers.DefaultWorkers);
+        placeChunk = PlaceChunk;
+        occludeChunk = OccludeChunk;
         vertexArray = Rlgl.LoadVertexArray();
     }
 
     /// <summary>
-    /// Starts a view seen from <paramref name="eyePosition"/>. Faces turned away are left out only under a
-    /// perspective, where the eye's side of a face's plane tells which way it faces.
+    /// Starts a view seen from <paramref name="eyePosition"/> through <paramref name="toClip"/> onto a target
+    /// of <paramref name="size"/> pixels. Faces turned away are left out only under a perspective, where
+    /// the eye's side of a face's plane tells which way it faces; faces wholly off the target are always
+    /// left out, and with one sample a pixel so are faces too small to hold a pixel's centre.
     /// </summary>
-    public void BeginView(Vector3 eyePosition, bool perspective)
+    public void BeginView(Vector3 eyePosition, bool perspective, in Matrix4x4 toClip, Vector2 size, bool multisampled)
     {
-        eye = eyePosition;
-        cullByEye = perspective;
-        vertexCount = 0;
-        indexCount = 0;
-        runStart = 0;
-        runCorner = 0;
+        view.Eye = eyePosition;
+        view.CullByEye = perspective;
+        view.WorldToClip = toClip;
+        view.ScreenSize = size;
+        view.SingleSample = !multisampled;
+        view.Number++;
+        jobCount = 0;
         depthWrite = true;
-        runs.Clear();
     }
 
     /// <summary>Directional lights over a fill that faces turned to the sky get a little more of.</summary>
     public void SetLights(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 ambientColor)
     {
-        lightCount = Math.Min(Math.Min(directions.Length, colors.Length), MaxLights);
-        for (var i = 0; i < lightCount; i++)
+        view.LightCount = Math.Min(Math.Min(directions.Length, colors.Length), MaxLights);
+        for (var i = 0; i < view.LightCount; i++)
         {
-            lightDirections[i] = -directions[i];
-            lightColors[i] = colors[i];
+            view.LightDirections[i] = -directions[i];
+            view.LightColors[i] = colors[i];
         }
 
-        ambient = ambientColor;
+        view.Ambient = ambientColor;
     }
 
     public void Add(MeshPiece piece, in Matrix4x4 modelToWorld, Vector4 color, Vector3 glow)
     {
         statistics.AddTriangles(piece.TriangleCount);
-        if (vertexCount + piece.Positions.Length - runCorner > CornersPerRun)
+        if (jobCount == jobs.Length)
         {
-            CloseRun();
+            Array.Resize(ref jobs, jobs.Length * 2);
         }
 
-        var count = Keep(piece, modelToWorld, vertexCount - runCorner);
-        Place(piece, count, modelToWorld, color, glow);
-        if (indexCount - runStart >= TrianglesPerRun * 3)
-        {
-            CloseRun();
-        }
+        jobs[jobCount++] = new DrawJob(piece, modelToWorld, color, glow, depthWrite);
     }
 
     /// <summary>Whether the draws added from now on write depth.</summary>
-    public void WriteDepth(bool on)
-    {
-        if (on == depthWrite)
-        {
-            return;
-        }
+    public void WriteDepth(bool on) => depthWrite = on;
 
-        CloseRun();
-        depthWrite = on;
-    }
-
-    /// <summary>Sends the view's corners and triangles in one upload each, then draws the runs in order.</summary>
+    /// <summary>
+    /// Notes what the view's larger opaque faces hide, then places the copies and draws them in order, a
+    /// chunk at a time as each is ready, without the faces wholly behind those.
+    /// </summary>
     public void Submit()
     {
-        CloseRun();
-        if (runs.Count == 0)
+        var (corners, triangleCorners) = Plan();
+        if (chunkCount == 0)
         {
             return;
         }
 
+        Reserve(corners, triangleCorners);
+        view.Hidden = null;
+        workers.Start(chunkCount, occludeChunk);
+        for (var i = 0; i < chunkCount; i++)
+        {
+            workers.WaitFor(i);
+        }
+
+        GatherOccluders();
+        view.Hidden = occluders;
+        workers.Start(chunkCount, placeChunk);
         Rlgl.EnableVertexArray(vertexArray);
-        Reserve();
-        fixed (Vertex* data = vertices)
+        for (var i = 0; i < chunkCount; i++)
         {
-            Rlgl.UpdateVertexBuffer(vertexBuffer, data, vertexCount * Stride, 0);
-        }
-
-        fixed (ushort* data = indices)
-        {
-            Rlgl.UpdateVertexBufferElements(indexBuffer, data, indexCount * sizeof(ushort), 0);
-        }
-
-        Rlgl.EnableVertexBuffer(vertexBuffer);
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            Opaque(run.DepthWrite);
-
-            Rlgl.SetVertexAttribute(0, 3, FloatType, false, Stride, run.FirstCorner * Stride);
-            Rlgl.SetVertexAttribute(1, 4, FloatType, false, Stride, (run.FirstCorner * Stride) + 12);
-            Rlgl.DrawVertexArrayElements(run.First, run.Count, null);
-            GlFunctions.Flush();
-            statistics.AddDraw(run.Count / 3);
+            workers.WaitFor(i);
+            Draw(chunks[i]);
         }
 
         Opaque(false);
@@ -156,6 +133,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
     public void Dispose()
     {
+        workers.Dispose();
         Release();
         Rlgl.UnloadVertexArray(vertexArray);
     }
@@ -178,23 +156,131 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
     }
 
-    /// <summary>Buffers big enough for this view; they grow to twice what a busier view needs, so growing is rare.</summary>
-    private void Reserve()
+    /// <summary>
+    /// Cuts the copies into chunks, each with room for every corner and triangle its pieces have.
+    /// </summary>
+    /// <returns>The room all chunks take, in corners and in indices.</returns>
+    private (int Corners, int Indices) Plan()
     {
-        if (vertexCount <= vertexCapacity && indexCount <= indexCapacity)
+        chunkCount = 0;
+        var (vertexAt, indexAt) = (0, 0);
+        var (start, corners, triangles) = (0, 0, 0);
+        for (var j = 0; j < jobCount; j++)
+        {
+            var piece = jobs[j].Piece;
+            if (j > start && (jobs[j].DepthWrite != jobs[start].DepthWrite || corners + piece.Positions.Length > CornersPerChunk || triangles >= TrianglesPerChunk))
+            {
+                AddChunk(new Chunk(start, j - start, vertexAt, indexAt, jobs[start].DepthWrite));
+                (vertexAt, indexAt) = (vertexAt + corners, indexAt + (triangles * 3));
+                (start, corners, triangles) = (j, 0, 0);
+            }
+
+            corners += piece.Positions.Length;
+            triangles += piece.TriangleCount;
+        }
+
+        if (jobCount > start)
+        {
+            AddChunk(new Chunk(start, jobCount - start, vertexAt, indexAt, jobs[start].DepthWrite));
+            (vertexAt, indexAt) = (vertexAt + corners, indexAt + (triangles * 3));
+        }
+
+        Grow(ref vertices, vertexAt);
+        Grow(ref indices, indexAt);
+        return (vertexAt, indexAt);
+    }
+
+    private void AddChunk(Chunk chunk)
+    {
+        if (chunkCount == chunks.Length)
+        {
+            Array.Resize(ref chunks, chunks.Length * 2);
+        }
+
+        chunks[chunkCount++] = chunk;
+    }
+
+    /// <summary>Places chunk <paramref name="index"/>'s copies into its own stretch of the view's corners and indices.</summary>
+    private void PlaceChunk(int index, FacePlacer placer)
+    {
+        ref var chunk = ref chunks[index];
+        var (corners, written) = (0, 0);
+        for (var j = chunk.FirstJob; j < chunk.FirstJob + chunk.Jobs; j++)
+        {
+            var (c, i) = placer.Place(jobs[j], view, vertices, chunk.FirstCorner + corners, corners, indices, chunk.FirstIndex + written);
+            corners += c;
+            written += i;
+        }
+
+        chunk.Corners = corners;
+        chunk.Indices = written;
+    }
+
+    private void OccludeChunk(int index, FacePlacer placer)
+    {
+        var chunk = chunks[index];
+        for (var j = chunk.FirstJob; j < chunk.FirstJob + chunk.Jobs; j++)
+        {
+            placer.Occlude(jobs[j], view);
+        }
+    }
+
+    private void GatherOccluders()
+    {
+        occluders.Clear(view.ScreenSize);
+        foreach (var placer in workers.Placers)
+        {
+            if (placer.Saw(view.Number))
+            {
+                occluders.Merge(placer.Occluders);
+            }
+        }
+    }
+
+    private void Draw(in Chunk chunk)
+    {
+        if (chunk.Indices == 0)
+        {
+            return;
+        }
+
+        fixed (PlacedCorner* data = &vertices[chunk.FirstCorner])
+        {
+            Rlgl.UpdateVertexBuffer(vertexBuffer, data, chunk.Corners * PlacedCorner.Stride, chunk.FirstCorner * PlacedCorner.Stride);
+        }
+
+        fixed (ushort* data = &indices[chunk.FirstIndex])
+        {
+            Rlgl.UpdateVertexBufferElements(indexBuffer, data, chunk.Indices * sizeof(ushort), chunk.FirstIndex * sizeof(ushort));
+        }
+
+        Opaque(chunk.DepthWrite);
+        Rlgl.SetVertexAttribute(0, 3, FloatType, false, PlacedCorner.Stride, chunk.FirstCorner * PlacedCorner.Stride);
+        Rlgl.SetVertexAttribute(1, 4, FloatType, false, PlacedCorner.Stride, (chunk.FirstCorner * PlacedCorner.Stride) + 12);
+        Rlgl.DrawVertexArrayElements(chunk.FirstIndex, chunk.Indices, null);
+        GlFunctions.Flush();
+        statistics.AddDraw(chunk.Indices / 3);
+    }
+
+    /// <summary>Buffers big enough for this view; they grow to twice what a busier view needs, so growing is rare.</summary>
+    private void Reserve(int corners, int triangleCorners)
+    {
+        if (corners <= vertexCapacity && triangleCorners <= indexCapacity)
         {
             return;
         }
 
         Release();
-        vertexCapacity = Math.Max(vertexCount * 2, vertexCapacity);
-        indexCapacity = Math.Max(indexCount * 2, indexCapacity);
-        vertexBuffer = Rlgl.LoadVertexBuffer(null, vertexCapacity * Stride, true);
-        Rlgl.SetVertexAttribute(0, 3, FloatType, false, Stride, 0);
+        vertexCapacity = Math.Max(corners * 2, vertexCapacity);
+        indexCapacity = Math.Max(triangleCorners * 2, indexCapacity);
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, vertexCapacity * PlacedCorner.Stride, true);
+        Rlgl.SetVertexAttribute(0, 3, FloatType, false, PlacedCorner.Stride, 0);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 4, FloatType, false, Stride, 12);
+        Rlgl.SetVertexAttribute(1, 4, FloatType, false, PlacedCorner.Stride, 12);
         Rlgl.EnableVertexAttribute(1);
         indexBuffer = Rlgl.LoadVertexBufferElement(null, indexCapacity * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
     }
 
     private void Release()
@@ -207,134 +293,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
     }
 
-    private void CloseRun()
-    {
-        if (indexCount > runStart)
-        {
-            runs.Add(new Run(runStart, indexCount - runStart, runCorner, depthWrite));
-        }
-
-        runStart = indexCount;
-        runCorner = vertexCount;
-    }
-
-    /// <summary>
-    /// The piece's triangles that may face the camera, as indices from <paramref name="offset"/> into the
-    /// run's corners; their corners are numbered in order of first use and listed in <see cref="used"/>.
-    /// </summary>
-    /// <returns>How many corners the kept triangles use.</returns>
-    private int Keep(MeshPiece piece, in Matrix4x4 m, int offset)
-    {
-        var source = piece.Indices;
-        var planes = piece.Planes;
-        Grow(ref indices, indexCount + source.Length);
-        Grow(ref used, piece.Positions.Length);
-        if (stamps.Length < piece.Positions.Length)
-        {
-            stamps = new int[Math.Max(piece.Positions.Length, stamps.Length * 2)];
-            slots = new int[stamps.Length];
-        }
-
-        if (++stamp == int.MaxValue)
-        {
-            Array.Clear(stamps);
-            stamp = 1;
-        }
-        var cull = false;
-        var local = Vector3.Zero;
-        if (cullByEye && Matrix4x4.Invert(m, out var inverse))
-        {
-            cull = true;
-            local = Vector3.Transform(eye, inverse);
-        }
-
-        // A mirroring transform turns the winding round on screen; the first two corners swap back (the
-        // last one, whose shade the face takes, stays last).
-        var (first, second) = m.GetDeterminant() < 0f ? (1, 0) : (0, 1);
-        var margin = -1e-5f * (local.Length() + 1f);
-        var output = indices.AsSpan();
-        var at = indexCount;
-        var count = 0;
-        for (var t = 0; t < planes.Length; t++)
-        {
-            var plane = planes[t];
-            if (cull && Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), local) - plane.W < margin)
-            {
-                continue;
-            }
-
-            output[at] = Slot(source[(t * 3) + first], offset, ref count);
-            output[at + 1] = Slot(source[(t * 3) + second], offset, ref count);
-            output[at + 2] = Slot(source[(t * 3) + 2], offset, ref count);
-            at += 3;
-        }
-
-        indexCount = at;
-        return count;
-    }
-
-    /// <summary>The run's index of <paramref name="corner"/>, numbering it next the first time it is used.</summary>
-    private ushort Slot(int corner, int offset, ref int count)
-    {
-        if (stamps[corner] != stamp)
-        {
-            stamps[corner] = stamp;
-            slots[corner] = count;
-            used[count++] = corner;
-        }
-
-        return (ushort)(offset + slots[corner]);
-    }
-
-    /// <summary>The corners listed in <see cref="used"/>, in world space with their face's shade.</summary>
-    private void Place(MeshPiece piece, int count, in Matrix4x4 m, Vector4 color, Vector3 glow)
-    {
-        var positions = piece.Positions;
-        var normalOf = piece.NormalOf;
-        var colors = piece.Colors;
-        Grow(ref vertices, vertexCount + count);
-        Light(piece.Normals, m);
-        var output = vertices.AsSpan(vertexCount, count);
-        for (var i = 0; i < output.Length; i++)
-        {
-            var corner = used[i];
-            var albedo = color * colors[corner];
-            var shade = (new Vector3(albedo.X, albedo.Y, albedo.Z) * lit[normalOf[corner]]) + glow;
-            output[i] = new Vertex(Vector3.Transform(positions[corner], m), new Vector4(shade, albedo.W));
-        }
-
-        vertexCount += count;
-    }
-
-    /// <summary>The light falling on each of <paramref name="normals"/> once turned by <paramref name="m"/>, into <see cref="lit"/>.</summary>
-    private void Light(Vector3[] normals, in Matrix4x4 m)
-    {
-        Grow(ref lit, normals.Length);
-
-        // The inverse transpose's columns by cofactors, right for any scale, mirrored ones included.
-        var x = new Vector3(m.M11, m.M21, m.M31);
-        var y = new Vector3(m.M12, m.M22, m.M32);
-        var z = new Vector3(m.M13, m.M23, m.M33);
-        var (row0, row1, row2) = (Vector3.Cross(y, z), Vector3.Cross(z, x), Vector3.Cross(x, y));
-        var determinant = Vector3.Dot(x, row0);
-        var scale = determinant != 0f ? 1f / determinant : 1f;
-        var column0 = new Vector3(row0.X, row1.X, row2.X) * scale;
-        var column1 = new Vector3(row0.Y, row1.Y, row2.Y) * scale;
-        var column2 = new Vector3(row0.Z, row1.Z, row2.Z) * scale;
-        for (var i = 0; i < normals.Length; i++)
-        {
-            var local = normals[i];
-            var normal = Vector3.Normalize((column0 * local.X) + (column1 * local.Y) + (column2 * local.Z));
-            var light = ambient * (0.8f + (0.2f * normal.Y));
-            for (var l = 0; l < lightCount; l++)
-            {
-                light += lightColors[l] * MathF.Max(Vector3.Dot(normal, lightDirections[l]), 0f);
-            }
-
-            lit[i] = light;
-        }
-    }
-
     private static void Grow<T>(ref T[] array, int needed)
     {
         if (needed > array.Length)
@@ -343,8 +301,11 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Vertex(Vector3 Position, Vector4 Shade);
+    /// <summary>A stretch of the view's copies, where its corners and indices go, and how many it wrote.</summary>
+    private record struct Chunk(int FirstJob, int Jobs, int FirstCorner, int FirstIndex, bool DepthWrite)
+    {
+        public int Corners { get; set; }
 
-    private readonly record struct Run(int First, int Count, int FirstCorner, bool DepthWrite);
+        public int Indices { get; set; }
+    }
 }

@@ -176,7 +176,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         shader.Begin();
-        batch.BeginView(eye, !camera.Orthographic);
+        batch.BeginView(eye, !camera.Orthographic, worldToClip, new Vector2(Screen.Width, Screen.Height), AntiAliasing.Samples > 1);
         SetLights();
         shader.SetView(worldToClip, eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
         DrawList(opaque);

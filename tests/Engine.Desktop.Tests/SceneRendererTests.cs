@@ -61,6 +61,55 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [WindowFact]
+    public void AFaceTooSmallToHoldAPixelCentreIsNotSentAndOneThatHoldsOneShows()
+    {
+        // The cube sits on the screen's middle, a pixel corner: a speck around it covers no pixel's centre.
+        var cases = new (string Name, float Size, int Sent, bool Shows)[]
+        {
+            ("a tenth of a pixel", 0.0005f, 0, false),
+            ("a few pixels", 0.05f, 2, true),
+        };
+        foreach (var (name, size, sent, shows) in cases)
+        {
+            var (shot, last) = Run(3, () =>
+            {
+                AntiAliasing.Setting = 0;
+                BuildGlowingCube(Color.Green, 5f, new Vector3(size), Vector3.Zero);
+            });
+
+            Assert.Equal(Mesh.Cube.TriangleCount, last.Triangles);
+            Assert.True(sent == last.Sent, $"{name}: {last.Sent} triangles sent");
+            Assert.True(shows == shot.Matching(p => p.G > 100).Count > 0, $"{name}: green shows {!shows}");
+        }
+    }
+
+    [WindowFact]
+    public void ACubeWhollyBehindANearerOneIsNotSent()
+    {
+        var cases = new (string Name, float Offset, int Sent)[]
+        {
+            ("straight behind", 0f, 2),
+            ("beside it, its front and a side turned to the camera", 5f, 6),
+        };
+        foreach (var (name, offset, sent) in cases)
+        {
+            var (shot, last) = Run(3, () =>
+            {
+                BuildGlowingCube(Color.Green, 5f, new Vector3(2f), Vector3.Zero);
+                var far = new SceneObject("Far cube").AddComponent<MeshRenderer>();
+                far.Mesh = Mesh.Cube;
+                far.Material = new Material(Color.Black) { EmissionColor = Color.Red };
+                far.Transform.Position = new Vector3(offset, 0f, 12f);
+                far.Transform.LocalScale = new Vector3(0.5f);
+            });
+
+            Assert.Equal(2 * Mesh.Cube.TriangleCount, last.Triangles);
+            Assert.True(sent == last.Sent, $"{name}: {last.Sent} triangles sent");
+            Assert.True(offset > 0f == shot.Matching(p => p.R > 100 && p.G < 50).Count > 0, $"{name}: red shows");
+        }
+    }
+
+    [WindowFact]
     public void AntiAliasingBlendsEdgesOnlyWhenItIsOn()
     {
         var (off, offStats) = Run(3, () => BuildTiltedSquare(0));

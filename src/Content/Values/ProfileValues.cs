@@ -11,7 +11,7 @@ public static class ProfileValues
 
     public static readonly IntEntity Level = new("profile_level", 1);
 
-    public static readonly StringEntity PlayerName = new("profile_player_name", "Player");
+    public static readonly StringEntity PlayerName = new("profile_player_name", "Player") { UnsetTextKey = "player_name_default" };
 
     public static readonly StringEntity PlayerCountry = new("profile_player_country", "us");
 }

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.UI;
 
 namespace KelpoInt.SmartVariables;
 
@@ -14,6 +15,14 @@ public sealed class StringEntity : StoredEntity<string>
         : base(key, initialValue)
     {
     }
+
+    /// <summary>The interface text shown while nothing is stored, so a new player's name reads in their language; empty for none.</summary>
+    public string UnsetTextKey { get; init; } = string.Empty;
+
+    /// <summary>The text to show: the stored value, or the unset text in the current language while nothing is stored.</summary>
+    public string Shown => UnsetTextKey.Length > 0 && !Prefs.HasKey(Key) && Localization.Exists(UnsetTextKey)
+        ? Localization.Get(UnsetTextKey)
+        : Value;
 
     protected override bool TryLoad(out string value)
     {

@@ -1,4 +1,5 @@
-using System.Security.Cryptography;
+using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 using Engine.Graphics;
 using Engine.UI.Sprites;
@@ -8,14 +9,22 @@ namespace Engine.Desktop.UI;
 /// <summary>
 /// Painted atlases kept as files, so a start does not paint them again: the name carries a digest of every
 /// sprite's definition (and of the painter's own version), the file a digest of its pixels, so a changed
-/// atlas or a damaged file is painted afresh. Without a folder every atlas is painted.
+/// atlas or a damaged file is painted afresh, and a new file replaces those of earlier versions. Without a
+/// folder every atlas is painted.
 /// </summary>
+/// <remarks>
+/// The digests only tell versions apart and catch damage, so they are a plain 64-bit hash: a cryptographic
+/// one would load the system's crypto library, tens of milliseconds of a start spent before the atlas is read.
+/// </remarks>
 internal static class AtlasCache
 {
     // Raise when the painting itself changes, so pictures painted the old way are not reused.
     private const int PainterVersion = 1;
 
-    private const int DigestLength = 32;
+    public const int DigestLength = sizeof(ulong);
+
+    private const ulong FnvOffset = 14695981039346656037;
+    private const ulong FnvPrime = 1099511628211;
 
     /// <summary>The atlas's RGBA rows from the top, from <paramref name="folder"/> when it holds them, else painted (and kept there).</summary>
     public static byte[] Load(SpriteAtlas atlas, string? folder)
@@ -25,21 +34,25 @@ internal static class AtlasCache
             return SpriteRasterizer.PaintAtlas(atlas);
         }
 
-        var path = Path.Combine(folder, $"atlas-{atlas.Width}x{atlas.Height}-{Key(atlas)}.rgba");
+        var prefix = $"atlas-{atlas.Width}x{atlas.Height}-";
+        var path = Path.Combine(folder, $"{prefix}{Key(atlas)}.rgba");
         if (TryRead(path, atlas.Width * atlas.Height * 4) is { } kept)
         {
             return kept;
         }
 
         var painted = SpriteRasterizer.PaintAtlas(atlas);
-        TryWrite(path, painted);
+        if (TryWrite(path, painted))
+        {
+            ForgetOthers(folder, prefix, path);
+        }
+
         return painted;
     }
 
     /// <summary>A digest of everything that decides the atlas's pixels.</summary>
     public static string Key(SpriteAtlas atlas)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, true))
         {
@@ -52,8 +65,19 @@ internal static class AtlasCache
             }
         }
 
-        hash.AppendData(stream.GetBuffer(), 0, (int)stream.Length);
-        return Convert.ToHexString(hash.GetHashAndReset(), 0, 12).ToLowerInvariant();
+        return Hash(stream.GetBuffer().AsSpan(0, (int)stream.Length)).ToString("x16", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>64-bit FNV-1a: the same on every machine and run, unlike the runtime's own string hashes.</summary>
+    private static ulong Hash(ReadOnlySpan<byte> bytes)
+    {
+        var hash = FnvOffset;
+        foreach (var value in bytes)
+        {
+            hash = (hash ^ value) * FnvPrime;
+        }
+
+        return hash;
     }
 
     private static void Describe(BinaryWriter writer, SpriteInfo sprite)
@@ -112,14 +136,18 @@ internal static class AtlasCache
     {
         try
         {
-            var file = File.ReadAllBytes(path);
+            using var file = File.OpenRead(path);
             if (file.Length != DigestLength + length)
             {
                 return null;
             }
 
-            var pixels = file.AsSpan(DigestLength);
-            return SHA256.HashData(pixels).AsSpan().SequenceEqual(file.AsSpan(0, DigestLength)) ? pixels.ToArray() : null;
+            // Read straight into the array handed back: a second 4 MB copy would cost a collection at start.
+            Span<byte> digest = stackalloc byte[DigestLength];
+            file.ReadExactly(digest);
+            var pixels = new byte[length];
+            file.ReadExactly(pixels);
+            return Hash(pixels) == BinaryPrimitives.ReadUInt64LittleEndian(digest) ? pixels : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -128,7 +156,7 @@ internal static class AtlasCache
     }
 
     /// <summary>Keeps the pixels for next time; a folder that cannot be written only means painting again then.</summary>
-    private static void TryWrite(string path, byte[] pixels)
+    private static bool TryWrite(string path, byte[] pixels)
     {
         var temporary = path + ".tmp";
         try
@@ -136,15 +164,31 @@ internal static class AtlasCache
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var file = File.Create(temporary))
             {
-                file.Write(SHA256.HashData(pixels));
+                Span<byte> digest = stackalloc byte[DigestLength];
+                BinaryPrimitives.WriteUInt64LittleEndian(digest, Hash(pixels));
+                file.Write(digest);
                 file.Write(pixels);
             }
 
             File.Move(temporary, path, true);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Forget(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>Atlases of the same size painted for other versions are never read again.</summary>
+    private static void ForgetOthers(string folder, string prefix, string kept)
+    {
+        foreach (var other in Directory.GetFiles(folder, prefix + "*.rgba"))
+        {
+            if (!string.Equals(other, kept, StringComparison.Ordinal))
+            {
+                Forget(other);
+            }
         }
     }
 
@@ -156,7 +200,7 @@ internal static class AtlasCache
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Nothing was kept; a stray temporary file is overwritten by the next try.
+            // A file that cannot go now is tried again after the next painting; a stray temporary file is overwritten by the next try.
         }
     }
 }

@@ -59,7 +59,7 @@ internal static class SpriteRasterizer
         return bytes;
     }
 
-    private static void PaintShape(float[] pixels, int width, int height, SpriteShape shape)
+    private static void PaintShape(float[] pixels, int width, int height, in SpriteShape shape)
     {
         var (left, top, right, bottom) = Extent(shape);
         var x0 = Math.Max(0, (int)MathF.Floor(left));
@@ -87,7 +87,7 @@ internal static class SpriteRasterizer
         }
     }
 
-    private static (float Left, float Top, float Right, float Bottom) Extent(SpriteShape shape)
+    private static (float Left, float Top, float Right, float Bottom) Extent(in SpriteShape shape)
     {
         var margin = 1f + shape.Softness + shape.Thickness;
         switch (shape.Kind)
@@ -112,19 +112,18 @@ internal static class SpriteRasterizer
         }
     }
 
-    private static float Coverage(SpriteShape shape, int x, int y, Vector2 point) => shape.Kind switch
+    private static float Coverage(in SpriteShape shape, int x, int y, Vector2 point) => shape.Kind switch
     {
         SpriteShapeKind.Box => FromDistance(shape, Stroke(shape, BoxDistance(shape, point))),
         SpriteShapeKind.Ellipse => FromDistance(shape, Stroke(shape, EllipseDistance(shape, point))),
         SpriteShapeKind.Line => FromDistance(shape, SegmentDistance(point, shape.A, shape.B) - (shape.Thickness * 0.5f)),
-        SpriteShapeKind.Arc => Sampled(x, y, p => InArc(shape, p)),
-        _ => Sampled(x, y, p => InPolygon(shape.Points!, p)),
+        _ => Sampled(shape, x, y),
     };
 
-    private static float Stroke(SpriteShape shape, float distance) =>
+    private static float Stroke(in SpriteShape shape, float distance) =>
         shape.Thickness > 0f ? MathF.Abs(distance + (shape.Thickness * 0.5f)) - (shape.Thickness * 0.5f) : distance;
 
-    private static float FromDistance(SpriteShape shape, float distance)
+    private static float FromDistance(in SpriteShape shape, float distance)
     {
         if (shape.Softness <= 0f)
         {
@@ -135,7 +134,7 @@ internal static class SpriteRasterizer
         return t * t * (3f - (2f * t));
     }
 
-    private static float BoxDistance(SpriteShape shape, Vector2 point)
+    private static float BoxDistance(in SpriteShape shape, Vector2 point)
     {
         var half = (shape.B - shape.A) * 0.5f;
         var center = shape.A + half;
@@ -144,7 +143,7 @@ internal static class SpriteRasterizer
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
-    private static float EllipseDistance(SpriteShape shape, Vector2 point)
+    private static float EllipseDistance(in SpriteShape shape, Vector2 point)
     {
         var radii = shape.B;
         var relative = (point - shape.A) / radii;
@@ -159,14 +158,22 @@ internal static class SpriteRasterizer
         return Vector2.Distance(point, a + (along * t));
     }
 
-    private static float Sampled(int x, int y, Func<Vector2, bool> inside)
+    /// <summary>The share of the pixel's samples inside an arc or polygon.</summary>
+    private static float Sampled(in SpriteShape shape, int x, int y)
     {
+        var arc = shape.Kind == SpriteShapeKind.Arc;
+        if (arc && ArcMisses(shape, x, y))
+        {
+            return 0f;
+        }
+
         var hits = 0;
         for (var sy = 0; sy < Samples; sy++)
         {
             for (var sx = 0; sx < Samples; sx++)
             {
-                if (inside(new Vector2(x + ((sx + 0.5f) / Samples), y + ((sy + 0.5f) / Samples))))
+                var sample = new Vector2(x + ((sx + 0.5f) / Samples), y + ((sy + 0.5f) / Samples));
+                if (arc ? InArc(shape, sample) : InPolygon(shape.Points!, sample))
                 {
                     hits++;
                 }
@@ -176,7 +183,24 @@ internal static class SpriteRasterizer
         return hits / (float)(Samples * Samples);
     }
 
-    private static bool InArc(SpriteShape shape, Vector2 point)
+    /// <summary>
+    /// Whether every sample of the pixel lies nearer the centre than the arc's inner radius or beyond its
+    /// outer one; most of an arc's box is such pixels, and the angle test is the dear part of a sample.
+    /// </summary>
+    private static bool ArcMisses(in SpriteShape shape, int x, int y)
+    {
+        // The box round the samples, widened a little so rounding can only make a pixel be sampled.
+        const float First = 0.5f / Samples;
+        const float Last = 1f - First;
+        const float Slack = 1e-3f;
+        var low = new Vector2(x + First, y + First) - shape.A;
+        var high = new Vector2(x + Last, y + Last) - shape.A;
+        var nearest = Vector2.Clamp(Vector2.Zero, low, high).Length();
+        var farthest = Vector2.Max(Vector2.Abs(low), Vector2.Abs(high)).Length();
+        return nearest > shape.B.Y + Slack || farthest < shape.B.X - Slack;
+    }
+
+    private static bool InArc(in SpriteShape shape, Vector2 point)
     {
         var relative = point - shape.A;
         var distance = relative.Length();
@@ -206,7 +230,7 @@ internal static class SpriteRasterizer
         return inside;
     }
 
-    private static Color ColorAt(SpriteShape shape, Vector2 point)
+    private static Color ColorAt(in SpriteShape shape, Vector2 point)
     {
         if (!shape.Gradient)
         {

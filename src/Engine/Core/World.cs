@@ -97,7 +97,8 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds; <paramref name="render"/> draws it.</summary>
-    public void Step(float frameSeconds, Action? render = null)
+    /// <param name="last">No frame follows (the host stops after this one), so a scene asked for during it is not built: nothing would ever show it.</param>
+    public void Step(float frameSeconds, Action? render = null, bool last = false)
     {
         if (float.IsNaN(frameSeconds) || frameSeconds < 0f)
         {
@@ -128,7 +129,11 @@ public sealed partial class World : IDisposable
         Routines.RunEndOfFrame();
 
         ProcessDestroys();
-        Scenes.CompletePendingLoad();
+        if (!last)
+        {
+            Scenes.CompletePendingLoad();
+        }
+
         if (objectsRemoved)
         {
             objects.RemoveAll(static o => o.IsDestroyed);

@@ -28,6 +28,7 @@ public sealed class UINavigator : Component
     private float repeatAt;
     private bool typingAtFrameStart;
     private SceneObject? lastHovered;
+    private Vector2 lastPointer;
 
     /// <summary>The colour of the focus frame.</summary>
     public Color FrameColor { get; set; } = Color.FromHex("#FFD34D");
@@ -44,7 +45,7 @@ public sealed class UINavigator : Component
             return false;
         }
 
-        var origin = CenterOf(from);
+        var origin = RectOf(from);
         SceneObject? best = null;
         var bestScore = float.MaxValue;
         Collect(scope);
@@ -55,14 +56,15 @@ public sealed class UINavigator : Component
                 continue;
             }
 
-            var offset = CenterOf(candidate) - origin;
+            var rect = RectOf(candidate);
+            var offset = rect.Center - origin.Center;
             var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            if (along <= 1f || IsOffTheLine(origin, rect, direction, along, across))
             {
                 continue;
             }
 
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
             var score = along + (across * 2f);
             if (score < bestScore)
             {
@@ -171,7 +173,12 @@ public sealed class UINavigator : Component
     private void FollowHover(UIFocusScope scope)
     {
         var hovered = UICamera.HoveredObject;
-        if (hovered == lastHovered)
+        var pointer = RawInput.MousePosition;
+        var moved = pointer != lastPointer;
+        lastPointer = pointer;
+
+        // A strip sliding under a resting pointer is not the player pointing at a card.
+        if (hovered == lastHovered || !moved)
         {
             return;
         }
@@ -292,15 +299,30 @@ public sealed class UINavigator : Component
 
     private static bool IsTyping() => UICamera.SelectedObject?.GetComponent<UIInput>() is { IsSelected: true };
 
-    private static Vector2 CenterOf(SceneObject target)
+    private static UIRectangle RectOf(SceneObject target)
     {
         if (target.GetComponent<UIWidget>() is not { } widget)
         {
             var p = target.Transform.Position;
-            return new Vector2(p.X, p.Y);
+            return UIRectangle.FromCenter(new Vector2(p.X, p.Y), Vector2.Zero);
         }
 
-        return widget.WorldRect.Center;
+        return widget.WorldRect;
+    }
+
+    /// <summary>
+    /// True when the gap between the two boxes across the key's line is more than half the gap along it:
+    /// a menu button in a far corner is not "to the right" of the last card, but a wide slider below a
+    /// row's end is still "down".
+    /// </summary>
+    private static bool IsOffTheLine(UIRectangle from, UIRectangle to, Vector2 direction, float along, float across)
+    {
+        static float Reach(UIRectangle r, Vector2 axis) => ((MathF.Abs(axis.X) * r.Width) + (MathF.Abs(axis.Y) * r.Height)) * 0.5f;
+
+        var side = new Vector2(-direction.Y, direction.X);
+        var alongGap = along - Reach(from, direction) - Reach(to, direction);
+        var acrossGap = across - Reach(from, side) - Reach(to, side);
+        return acrossGap > MathF.Max(alongGap, 0f) * 0.5f;
     }
 
     private static bool IsBelow(SceneObject target, UIFocusScope scope)

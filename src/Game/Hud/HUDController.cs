@@ -137,7 +137,7 @@ public sealed class HUDController : Component
         }
 
         var target = player.GetComponentInChildren<HUDTarget>()?.Transform ?? player.Transform;
-        CreateNameplate(player.GetGameComponent<HealthComponent>(), _playerName.Value, _playerCountry.Value, target);
+        CreateNameplate(player.GetGameComponent<HealthComponent>(), _playerName.Shown, _playerCountry.Value, target);
         if (_isBattleRoyale)
         {
             playerTurretsController = player.GetComponentInChildren<TurretsController>();

@@ -64,6 +64,15 @@ public sealed class LobbySceneTests
 
         Assert.Equal("gun_laser", PlayerPartsController.selectedParts.RightWeapon?.PartID);
 
+        // Past the last card that can be picked the focus stays on it, not on the menu button in the corner.
+        for (var step = 0; step < 8; step++)
+        {
+            Press(host, i => i.Tap(Key.Right));
+        }
+
+        var focused = UIFocusScope.Top?.Focused;
+        Assert.True(focused?.GetComponent<Game.UI.UIRobotPartSelectButton>() is not null, focused?.Transform.Parent?.SceneObject.Name + "/" + focused?.Name);
+
         Press(host, i => i.Tap(Key.Escape));
         Assert.Equal(GameStates.Pause, GameStateMachine.Instance.Current);
         Assert.Equal(0f, Time.TimeScale);
@@ -99,5 +108,25 @@ public sealed class LobbySceneTests
         Press(host, i => i.Tap(Key.Enter));
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.BuildIndex == BuildLayout.Lobby, 600));
         Assert.True(Content.Values.ProfileValues.Money.Value > money);
+    }
+
+    [Theory]
+    [InlineData(1.1f)]
+    [InlineData(1.2f)]
+    public void AtALargerUISizeThePreviewRobotFitsBetweenTheScoreBoxesAndThePickPrompt(float size)
+    {
+        using var host = StartInLobby();
+        UIRoot.UserScale = size;
+        host.Step(2);
+
+        var framing = SceneObject.FindFirst<Content.Scenes.Lobby.LobbyFraming>()!;
+        var camera = Engine.Graphics.Camera.Main!;
+        var score = SceneObject.Find("Score")!.GetComponent<UIWidget>()!.WorldRect;
+        var pick = SceneObject.FindFirst<Game.UI.UIPickPrompt>()!._label.WorldRect;
+        var scoreBottom = UIRoot.UIToScreen(new System.Numerics.Vector3(0f, score.YMin, 0f)).Y;
+        var pickTop = UIRoot.UIToScreen(new System.Numerics.Vector3(0f, pick.YMax, 0f)).Y;
+
+        Assert.InRange(camera.WorldToScreenPoint(framing._top).Y, scoreBottom, pickTop);
+        Assert.InRange(camera.WorldToScreenPoint(framing._bottom).Y, scoreBottom, pickTop);
     }
 }

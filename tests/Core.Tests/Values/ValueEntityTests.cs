@@ -121,4 +121,24 @@ public sealed class ValueEntityTests : IDisposable
         Assert.Equal("Ann", name.Value);
         Assert.Equal(0, heard);
     }
+
+    [Theory]
+    [InlineData("ENG", null, "Player")]
+    [InlineData("RU", null, "Игрок")]
+    [InlineData("RU", "Ace", "Ace")]
+    [InlineData("RU", "Player", "Player")]
+    public void AnUnsetNameShowsInTheInterfaceLanguageAndAStoredOneAsTyped(string language, string? stored, string shown)
+    {
+        Engine.UI.Localization.Load("KEY,ENG,RU\nplayer_name_default,Player,Игрок\n");
+        Engine.Platform.InterfaceLanguage.Current = language;
+        if (stored is not null)
+        {
+            store.SetString("player_name", stored);
+        }
+
+        var name = new StringEntity("player_name", "Player") { UnsetTextKey = "player_name_default" };
+
+        Assert.Equal(shown, name.Shown);
+        Assert.Equal(stored ?? "Player", name.Value);
+    }
 }

@@ -23,14 +23,14 @@ public sealed class AtlasCacheTests : IDisposable
         // Read back: the file's pixels, not a new painting, come out.
         var kept = File.ReadAllBytes(file);
         var sprite = atlas.Sprites.Single(s => s.Name == "dot");
-        var at = 32 + ((((sprite.Y + 2) * atlas.Width) + sprite.X + 2) * 4);
-        Assert.Equal(painted[at - 32], kept[at]);
+        var at = AtlasCache.DigestLength + ((((sprite.Y + 2) * atlas.Width) + sprite.X + 2) * 4);
+        Assert.Equal(painted[at - AtlasCache.DigestLength], kept[at]);
 
         // A flipped byte no longer matches the file's digest: painted again, and the file mended.
         kept[at] ^= 0xFF;
         File.WriteAllBytes(file, kept);
         Assert.Equal(painted, AtlasCache.Load(atlas, folder));
-        Assert.Equal(painted, File.ReadAllBytes(file)[32..]);
+        Assert.Equal(painted, File.ReadAllBytes(file)[AtlasCache.DigestLength..]);
 
         // A cut file is no atlas either.
         File.WriteAllBytes(file, kept[..1000]);
@@ -43,6 +43,21 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(AtlasCache.Key(Atlas(Color.Red)), AtlasCache.Key(Atlas(Color.Red)));
         Assert.NotEqual(AtlasCache.Key(Atlas(Color.Red)), AtlasCache.Key(Atlas(Color.Blue)));
         Assert.NotEqual(AtlasCache.Key(Atlas(Color.Red)), AtlasCache.Key(Atlas(Color.Red, radius: 5f)));
+    }
+
+    [Fact]
+    public void ANewlyPaintedAtlasReplacesTheFilesOfEarlierVersionsOfItsSize()
+    {
+        var older = Path.Combine(folder, "atlas-64x64-00000000000000aa.rgba");
+        var otherSize = Path.Combine(folder, "atlas-128x128-00000000000000aa.rgba");
+        File.WriteAllText(older, "painted by an earlier version");
+        File.WriteAllText(otherSize, "another atlas");
+
+        AtlasCache.Load(Atlas(Color.Red), folder);
+
+        Assert.False(File.Exists(older));
+        Assert.True(File.Exists(otherSize));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 
     [Fact]

@@ -78,6 +78,21 @@ public sealed class SpriteRasterizerTests
         Assert.Equal(1f, outside.R, 2);
     }
 
+    [Theory]
+    [InlineData(20f, 20f, 0f, 360f)]
+    [InlineData(20.3f, 19.6f, 0f, 360f)]
+    [InlineData(20.3f, 19.6f, 30f, 120f)]
+    [InlineData(20f, 20f, 270f, 450f)]
+    public void AnArcCoversTheAreaOfItsPartOfTheRing(float centerX, float centerY, float start, float end)
+    {
+        var arc = new SpriteDefinition("arc", 40, 40, new[] { SpriteShape.Arc(centerX, centerY, 9.5f, 12f, start, end, Color.White) });
+        var pixels = SpriteRasterizer.Paint(arc);
+        var covered = Enumerable.Range(0, 40 * 40).Sum(i => pixels[(i * 4) + 3]);
+        var area = MathF.PI * ((12f * 12f) - (9.5f * 9.5f)) * (end - start) / 360f;
+
+        Assert.InRange(covered, area * 0.97f, area * 1.03f);
+    }
+
     [Fact]
     public void TheAtlasRepeatsEachSpritesEdgeIntoItsPadding()
     {

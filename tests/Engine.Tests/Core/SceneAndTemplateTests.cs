@@ -45,6 +45,22 @@ public sealed class SceneAndTemplateTests : IDisposable
     }
 
     [Fact]
+    public void AStepThatEndsTheRunBuildsNoSceneAndLeavesTheLoadPending()
+    {
+        host.World.Scenes.LoadNow(0);
+        host.World.Scenes.Load("next");
+
+        host.World.Step(1f / 60f, last: true);
+
+        Assert.Equal("start", host.World.Scenes.ActiveScene.Name);
+        Assert.DoesNotContain("next:Create", journal);
+
+        host.World.Step(1f / 60f);
+
+        Assert.Equal("next", host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void UnknownScenesAreRefused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => host.World.Scenes.Load(7));

@@ -155,4 +155,40 @@ public sealed class FocusNavigationTests : IDisposable
         Tap(Key.Left);
         Assert.Equal(0.25f, slider.Value, 3);
     }
+
+    [Fact]
+    public void AButtonFarOffTheLineOfTheKeyIsReachedOnlyByTheKeyItLiesAlong()
+    {
+        // Up and right of the row's end, like a menu button in a screen's corner.
+        Button("corner", 450f, 500f, scope.Transform);
+        stage.Host.Step();
+
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        Tap(Key.Up);
+        Tap(Key.Enter);
+
+        Assert.Equal(new[] { "c", "corner" }, pressed);
+    }
+
+    [Fact]
+    public void TheMouseFocusesWhatItMovesOntoButNotWhatSlidesUnderItAtRest()
+    {
+        var screen = scope.Transform;
+        stage.Host.Input.MousePosition = UIStage.Screen(200f, -100f);
+        stage.Host.Step(2);
+        Assert.Equal("f", scope.Focused?.Name);
+
+        Tap(Key.Left);
+        screen.Find("d")!.LocalPosition = new System.Numerics.Vector3(200f, -100f, 0f);
+        screen.Find("f")!.LocalPosition = new System.Numerics.Vector3(-200f, -100f, 0f);
+        stage.Host.Step(2);
+        Assert.Equal("e", scope.Focused?.Name);
+
+        stage.Host.Input.MousePosition += System.Numerics.Vector2.One;
+        stage.Host.Step(2);
+        Assert.Equal("d", scope.Focused?.Name);
+    }
 }

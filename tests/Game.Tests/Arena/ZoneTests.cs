@@ -72,6 +72,37 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
+    public void TheHintPromisesAShrinkOnlyWhileOneIsStillToCome()
+    {
+        Engine.UI.Localization.Load("KEY,ENG,RU\nsoon,soon,\nshrinking,shrinking,\nfinal,final,\n");
+        var zone = rig.Zone(z =>
+        {
+            z._initialRadius = 30f;
+            z._finalRadius = 20f;
+            z._collapsesCount = 2;
+            z._firstCollapseDuration = 2f;
+            z._regularCollapseDuration = 2f;
+        });
+        var label = Tests.UI.ScreenRig.Label("Hint");
+        label.SceneObject.AddComponent(new Game.UI.UITextHint
+        {
+            _label = label,
+            _stateTexts = new[] { new Game.UI.StateText(ZoneStates.Normal, "soon"), new Game.UI.StateText(ZoneStates.Collapse, "shrinking") },
+            _finalKey = "final",
+        });
+        rig.Host.Step();
+        Assert.Equal("soon", label.Text);
+
+        // Heard after the hint's own handler, which subscribed on its first frame.
+        var heard = new List<string>();
+        zone.OnZoneStateChange += (_, _) => heard.Add(label.Text);
+
+        rig.Host.RunSeconds(60f);
+
+        Assert.Equal(new[] { "shrinking", "soon", "shrinking", "final" }, heard);
+    }
+
+    [Fact]
     public void EnablingAgainStartsAtTheInitialRadiusAndKeepsTheCollapsesSoTheShortCountdownApplies()
     {
         var zone = rig.Zone(z =>

@@ -46,6 +46,24 @@ public sealed class PlayerInfoTests : IDisposable
         Assert.Equal("countryCode", Assert.ThrowsAny<ArgumentException>(() => row.UpdateCountry(string.Empty)).ParamName);
     }
 
+    [Fact]
+    public void TheBadgeShowsANewPlayersNameInTheInterfaceLanguageAndANameTheyGiveAtOnce()
+    {
+        Localization.Load("KEY,ENG,RU\nplayer_name_default,Player,Игрок\n");
+        Engine.Platform.InterfaceLanguage.Current = "RU";
+        var name = new StringEntity("test_player_name", "Player") { UnsetTextKey = "player_name_default" };
+        var label = ScreenRig.Label("Name", new SceneObject("Badge").Transform);
+        label.SceneObject.AddComponent(new StringView { _entity = name, _label = label });
+        host.Step();
+        Assert.Equal("Игрок", label.Text);
+
+        Engine.Platform.InterfaceLanguage.Current = "ENG";
+        Assert.Equal("Player", label.Text);
+
+        name.Value = "Ace";
+        Assert.Equal("Ace", label.Text);
+    }
+
     [Theory]
     [InlineData(25, 21)]
     [InlineData(15, 15)]

@@ -29,6 +29,14 @@ public static class LobbyScene
     private const int CardHeight = 214;
     private const float CardSpacing = 226f;
 
+    // The top bar's middle below the window's top, and the prompt's baseline above its bottom, in UI units.
+    private const float TopBarY = 62f;
+    private const int InfoHeight = 84;
+    private const int PillHeight = 60;
+    private const float PromptY = 320f;
+    private const float PickY = 10f;
+    private const int PickHeight = 52;
+
     private static readonly Color Locked = Color.FromHex("#1A2038");
 
     public static void Build()
@@ -110,11 +118,23 @@ public static class LobbyScene
         sparkle.Transform.Position = new Vector3(0f, 0.4f, 0f);
 
         var camera = new SceneObject("Main Camera");
-        camera.AddComponent<Camera>().FieldOfView = 40f;
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 40f;
         camera.Transform.Position = new Vector3(0f, 5.6f, -17f);
 
         // Aimed below the stand, so the robot and its turrets sit between the top bar and the card strip.
-        camera.Transform.LookAt(new Vector3(0f, -0.9f, 0f));
+        var aim = new Vector3(0f, -0.9f, 0f);
+        camera.Transform.LookAt(aim);
+        camera.AddComponent(new LobbyFraming
+        {
+            _camera = lens,
+            _fieldOfView = lens.FieldOfView,
+            _aim = aim,
+            _top = new Vector3(0f, 4.4f, 0f),
+            _bottom = new Vector3(0f, -0.2f, -2.6f),
+            _topClear = TopBarY + (PillHeight / 2f) + 8f,
+            _bottomClear = PromptY + PickY + (PickHeight / 2f),
+        });
     }
 
     /// <summary>The clipped strip of part cards along the bottom: chassis, turrets, weapons for the right, weapons for the left.</summary>
@@ -206,8 +226,8 @@ public static class LobbyScene
         var holder = Node("Prompt", screen, 0f, 0f);
         var anchor = holder.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.Bottom;
-        anchor.Offset = new Vector2(0f, 320f);
-        var label = Label("Pick", holder.Transform, string.Empty, 0f, 10f, 700, 52, 40f, Color.White);
+        anchor.Offset = new Vector2(0f, PromptY);
+        var label = Label("Pick", holder.Transform, string.Empty, 0f, PickY, 700, PickHeight, 40f, Color.White);
         label.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         label.OutlineWidth = 2f;
         var pop = label.SceneObject.AddComponent<TweenScale>();
@@ -223,10 +243,10 @@ public static class LobbyScene
     /// <summary>The player's flag, name and level at the top left; a tap opens the player-info form.</summary>
     private static UIButton InfoBlock(Transform screen)
     {
-        var block = Sprite("Player Info", screen, BuiltInSprites.Button, 0f, 0f, 380, 84, Blue);
+        var block = Sprite("Player Info", screen, BuiltInSprites.Button, 0f, 0f, 380, InfoHeight, Blue);
         var anchor = block.SceneObject.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.TopLeft;
-        anchor.Offset = new Vector2(214f, -62f);
+        anchor.Offset = new Vector2(214f, -TopBarY);
         block.SceneObject.AddComponent<BoxTouchArea>();
         var button = block.SceneObject.AddComponent<UIButton>();
         button.DefaultColor = Blue;
@@ -256,7 +276,7 @@ public static class LobbyScene
         var bar = Node("Wallet", screen, 0f, 0f);
         var anchor = bar.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.TopRight;
-        anchor.Offset = new Vector2(-56f, -62f);
+        anchor.Offset = new Vector2(-56f, -TopBarY);
         ScreenKit.IconButton("Menu", bar.Transform, "icon_pause", 0f, 0f, 64, Card, menu.Pause);
         Pill(bar.Transform, "Money", "icon_gold", -166f, ProfileValues.Money);
         Pill(bar.Transform, "Score", "icon_star", -392f, ProfileValues.Score);
@@ -264,7 +284,7 @@ public static class LobbyScene
 
     private static void Pill(Transform parent, string name, string icon, float x, KelpoInt.SmartVariables.IntEntity value)
     {
-        var pill = Sprite(name, parent, BuiltInSprites.Panel, x, 0f, 210, 60, Card);
+        var pill = Sprite(name, parent, BuiltInSprites.Panel, x, 0f, 210, PillHeight, Card);
         Sprite("Icon", pill.Transform, icon, -78f, 0f, 44, 44, name == "Score" ? Gold : Color.White, UISpriteType.Simple);
         var label = Label("Value", pill.Transform, string.Empty, 86f, 0f, 150, 40, 26f, Color.White, TextAlignment.Right);
         label.Pivot = UIPivot.Right;

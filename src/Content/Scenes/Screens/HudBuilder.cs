@@ -21,6 +21,8 @@ public static class HudBuilder
     private const int MarkSize = 26;
     private const float PlateTop = MarkY + (MarkSize / 2f);
     private const int NumberHeight = 40;
+    private const float NameY = 22f;
+    private const int NameHeight = 26;
 
     /// <summary>How far above a widget a damage number's middle must start to clear it, popped up on a hit.</summary>
     public const float NumberClearance = NumberHeight * (1f + HUDDamageNumbers.Pop) / 2f;
@@ -29,10 +31,18 @@ public static class HudBuilder
     {
         var hud = Node("HUD", root, 0f, 0f);
         hud.AddComponent<UIPanel>().Depth = -5;
-        for (var i = 0; i < Math.Max(Nameplates, bots); i++)
+        var bodies = new UIWidget[Math.Max(Nameplates, bots)];
+        for (var i = 0; i < bodies.Length; i++)
         {
-            Nameplate(hud.Transform, i);
+            bodies[i] = Nameplate(hud.Transform, i);
         }
+
+        hud.AddComponent(new NameplateFade
+        {
+            _bodies = bodies,
+            _plateTop = NameY + (NameHeight / 2f),
+            _band = SessionScreens.TopRowY + (SessionScreens.TopRowHeight / 2f),
+        });
 
         Arrow(hud.Transform);
         DamageNumbers(hud.Transform);
@@ -45,14 +55,16 @@ public static class HudBuilder
         });
     }
 
-    private static void Nameplate(Transform hud, int index)
+    /// <summary>A ready nameplate; returns its body, whose alpha fades the whole plate.</summary>
+    private static UIWidget Nameplate(Transform hud, int index)
     {
         var plate = Node("Nameplate " + index, hud, 0f, 0f);
         plate.AddComponent<UIFollowTarget>();
 
         // The follow-target shows and hides the plate's children as the robot goes on and off screen; one child holds it all.
-        var body = Node("Body", plate.Transform, 0f, 0f).Transform;
-        var name = Label("Name", body, string.Empty, 10f, 22f, 200, 26, 18f, Color.White);
+        var look = Node("Body", plate.Transform, 0f, 0f).AddComponent<UIWidget>();
+        var body = look.Transform;
+        var name = Label("Name", body, string.Empty, 10f, NameY, 200, NameHeight, 18f, Color.White);
         name.OutlineColor = Color.Black;
         name.OutlineWidth = 1.5f;
         name.ShrinkToFit = true;
@@ -103,6 +115,7 @@ public static class HudBuilder
             _botDurabilityForegroundColor = Color.FromHex("#FF5A4E"),
         });
         plate.SetActive(false);
+        return look;
     }
 
     private static Transform Separators(Transform bar, string name, int count, int height)

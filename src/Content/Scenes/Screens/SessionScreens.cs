@@ -19,6 +19,10 @@ public static class SessionScreens
 {
     private const string OverlayName = "Session Overlay";
 
+    /// <summary>The top row of boxes: their middle below the window's top and their height, in UI units.</summary>
+    public const float TopRowY = 56f;
+    public const int TopRowHeight = 60;
+
     /// <summary>The screens of a play scene; with <paramref name="player"/> the repair button too, which needs the player's robot.</summary>
     public static Transform Build(bool tutorial, bool player) => Build(ScreenKit.Root(), tutorial, player);
 
@@ -64,10 +68,10 @@ public static class SessionScreens
 
     private static void Kills(Transform overlay)
     {
-        var pill = Sprite("Kills", overlay, BuiltInSprites.Panel, 0f, 0f, 170, 60, Card.WithAlpha(0.85f));
+        var pill = Sprite("Kills", overlay, BuiltInSprites.Panel, 0f, 0f, 170, TopRowHeight, Card.WithAlpha(0.85f));
         var anchor = pill.SceneObject.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.TopLeft;
-        anchor.Offset = new Vector2(110f, -56f);
+        anchor.Offset = new Vector2(110f, -TopRowY);
         Sprite("Icon", pill.Transform, "icon_star", -52f, 0f, 40, 40, Accent, UISpriteType.Simple);
         var label = Label("Count", pill.Transform, "[b]0[/b]", 30f, 0f, 90, 44, 30f, Color.White);
         pill.SceneObject.AddComponent(new UIKillsView { _label = label, _labelTweener = Pop(label.SceneObject, 1.4f), _onBotHealthChange = GameEvents.BotHealthChange });
@@ -84,10 +88,10 @@ public static class SessionScreens
 
     private static void RobotsLeft(Transform overlay)
     {
-        var pill = Sprite("Robots Left", overlay, BuiltInSprites.Panel, 0f, 0f, 190, 60, Card.WithAlpha(0.85f));
+        var pill = Sprite("Robots Left", overlay, BuiltInSprites.Panel, 0f, 0f, 190, TopRowHeight, Card.WithAlpha(0.85f));
         var anchor = pill.SceneObject.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.TopLeft;
-        anchor.Offset = new Vector2(310f, -56f);
+        anchor.Offset = new Vector2(310f, -TopRowY);
         Localized("Caption", pill.Transform, "robots_left", -36f, 0f, 104, 40, 20f, Muted, TextAlignment.Center, bold: true).ShrinkToFit = true;
         var label = Label("Count", pill.Transform, "[b]0[/b]", 54f, 0f, 70, 44, 30f, Color.White);
         pill.SceneObject.AddComponent(new UIRobotsLeftView
@@ -105,8 +109,8 @@ public static class SessionScreens
         var top = Node("Zone", overlay, 0f, 0f);
         var anchor = top.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.Top;
-        anchor.Offset = new Vector2(0f, -56f);
-        var pill = Sprite("Timer", top.Transform, BuiltInSprites.Panel, 0f, 0f, 150, 60, Card.WithAlpha(0.85f));
+        anchor.Offset = new Vector2(0f, -TopRowY);
+        var pill = Sprite("Timer", top.Transform, BuiltInSprites.Panel, 0f, 0f, 150, TopRowHeight, Card.WithAlpha(0.85f));
         var time = Label("Time", pill.Transform, "[b]--[/b]", 0f, 0f, 130, 44, 30f, Color.White);
         pill.SceneObject.AddComponent(new UIZoneTimerView { _label = time });
 
@@ -123,6 +127,7 @@ public static class SessionScreens
                 new StateText(Game.Zone.ZoneStates.Normal, "zone_hint_normal"),
                 new StateText(Game.Zone.ZoneStates.Collapse, "zone_hint_collapse"),
             },
+            _finalKey = "zone_hint_final",
         });
     }
 
@@ -160,7 +165,7 @@ public static class SessionScreens
         var corner = Node("Top Right", overlay, 0f, 0f);
         var anchor = corner.AddComponent<UIAnchor>();
         anchor.Side = UIAnchorSide.TopRight;
-        anchor.Offset = new Vector2(-56f, -56f);
+        anchor.Offset = new Vector2(-56f, -TopRowY);
         ScreenKit.IconButton("Pause", corner.Transform, "icon_pause", 0f, 0f, 64, Card, menu.Pause);
         ScreenKit.IconButton("Leave", corner.Transform, "icon_close", -80f, 0f, 64, Accent, null).SceneObject.AddComponent<UISessionLeaveButton>();
     }

@@ -21,7 +21,7 @@ public sealed class Leaderboard : Component
 
     public int RewardForAction => _rewardForAction;
 
-    public LeaderboardEntry PlayerEntry => new(CalcPlayerPlace(), _playerCountry.Value, _playerName.Value, _playerScore.Value);
+    public LeaderboardEntry PlayerEntry => new(CalcPlayerPlace(), _playerCountry.Value, _playerName.Shown, _playerScore.Value);
 
     /// <summary>Not clamped: a score above the first-place score gives place 0 or less.</summary>
     public int CalcPlayerPlace()

@@ -55,6 +55,9 @@ public sealed class ZoneController : Component
     /// <summary>The zone's present radius, that of its trigger.</summary>
     public float Radius => _zoneCollider.Radius;
 
+    /// <summary>False once the last collapse has been scheduled: the zone will rest at its final radius.</summary>
+    public bool HasCollapsesLeft => collapseCounter < _collapsesCount;
+
     public void StartTimer()
     {
         StopRoutine(timer);

@@ -13,6 +13,9 @@ public sealed class UITextHint : Component
     internal UILabel _label = null!;
     internal TweenScale? _labelTweener;
 
+    /// <summary>The hint once the zone rests at its final radius; empty to keep the resting state's own.</summary>
+    internal string _finalKey = string.Empty;
+
     private ZoneController? zoneController;
 
     protected override void OnFirstFrame()
@@ -41,7 +44,9 @@ public sealed class UITextHint : Component
     {
         var entry = Array.Find(_stateTexts, e => e.State == state)
             ?? throw new OperationCanceledException(string.Format(NoHintMessage, state));
-        _label.Text = Localization.Get(entry.Key);
+        // "Will shrink soon" would promise a collapse that never comes.
+        var final = state == ZoneStates.Normal && _finalKey.Length > 0 && zoneController is { HasCollapsesLeft: false };
+        _label.Text = Localization.Get(final ? _finalKey : entry.Key);
         if (_labelTweener is not null)
         {
             _labelTweener.ResetToBeginning();

@@ -1,3 +1,4 @@
+using Engine.UI;
 using KelpoInt.SmartVariables;
 
 namespace Game.UI;
@@ -10,10 +11,19 @@ public sealed class StringView : EntityView
     protected override void OnEnable()
     {
         _entity.OnChange += HandleChange;
-        UpdateLabel(_entity.Value);
+        Localization.LanguageChanged += HandleLanguage;
+        UpdateLabel(_entity.Shown);
     }
 
-    protected override void OnDisable() => _entity.OnChange -= HandleChange;
+    protected override void OnDisable()
+    {
+        _entity.OnChange -= HandleChange;
+        Localization.LanguageChanged -= HandleLanguage;
+    }
 
+    // A change is heard before it is stored, and what was set is the player's own text.
     private void HandleChange(object sender, string value) => UpdateLabel(value);
+
+    // A text never set by the player follows the interface language.
+    private void HandleLanguage(string language) => UpdateLabel(_entity.Shown);
 }

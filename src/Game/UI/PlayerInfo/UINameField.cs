@@ -14,7 +14,7 @@ public sealed class UINameField : Component
 
     protected override void OnEnable()
     {
-        var name = _nameEntity.Value;
+        var name = _nameEntity.Shown;
         _inputField.Value = name;
         _inputField.DefaultText = name;
         if (_inputField.Label is { } label)
