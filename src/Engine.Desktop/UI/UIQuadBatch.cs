@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// The UI's quads for one frame in one vertex buffer, cut into runs of one texture, shader and scissor.
+/// The UI's quads for one frame in one vertex buffer, cut into runs of one texture and scissor.
 /// The software renderer pays per triangle and per draw on the thread that draws, so quads that land
 /// wholly outside the visible area are dropped here, and a frame goes out in one upload and a draw per run.
 /// </summary>
@@ -20,10 +20,8 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     private static readonly int Stride = sizeof(Corner);
 
     private readonly List<Run> runs = new();
-    private readonly Shader plain;
-    private readonly Shader outlined;
-    private readonly int plainMvp;
-    private readonly int outlinedMvp;
+    private readonly Shader shader;
+    private readonly int mvpLocation;
     private readonly uint vertexArray;
     private uint vertexBuffer;
     private uint indexBuffer;
@@ -37,10 +35,8 @@ internal sealed unsafe class UIQuadBatch : IDisposable
 
     public UIQuadBatch()
     {
-        plain = Raylib.LoadShaderFromMemory(UIShaderSource.Vertex, UIShaderSource.PlainFragment);
-        outlined = Raylib.LoadShaderFromMemory(UIShaderSource.Vertex, UIShaderSource.OutlinedFragment);
-        plainMvp = Raylib.GetShaderLocation(plain, "mvp");
-        outlinedMvp = Raylib.GetShaderLocation(outlined, "mvp");
+        shader = Raylib.LoadShaderFromMemory(UIShaderSource.Vertex, UIShaderSource.Fragment);
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
         vertexArray = Rlgl.LoadVertexArray();
     }
 
@@ -58,33 +54,44 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     }
 
     /// <summary>
-    /// The quads added from now on sample <paramref name="texture"/> (with the outline pass when
-    /// <paramref name="outline"/>), are cut to <paramref name="scissor"/> and show only inside
-    /// <paramref name="area"/>, in screen pixels.
+    /// The quads added from now on sample <paramref name="texture"/>, are cut to <paramref name="scissor"/>
+    /// and show only inside <paramref name="area"/>, in screen pixels.
     /// </summary>
-    public void Use(uint texture, bool outline, ScissorBox? scissor, UIRectangle area)
+    public void Use(uint texture, ScissorBox? scissor, UIRectangle area)
     {
         visible = area;
-        if (open && current.Texture == texture && current.Outlined == outline && current.Scissor == scissor)
+        if (open && current.Texture == texture && current.Scissor == scissor)
         {
             return;
         }
 
         CloseRun();
-        current = new Run(texture, outline, scissor, cornerCount, 0);
+        current = new Run(texture, scissor, cornerCount, 0);
         open = true;
     }
 
     /// <summary>A quad from its screen corners, counter-clockwise from the top left, with its texture rectangle.</summary>
-    public void Quad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, uint color) =>
-        Add(topLeft, bottomLeft, bottomRight, topRight, uv, color, 0u, Vector4.Zero, Vector4.Zero);
+    public void Quad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, uint color)
+    {
+        var left = MathF.Min(MathF.Min(topLeft.X, bottomLeft.X), MathF.Min(bottomRight.X, topRight.X));
+        var right = MathF.Max(MathF.Max(topLeft.X, bottomLeft.X), MathF.Max(bottomRight.X, topRight.X));
+        var top = MathF.Min(MathF.Min(topLeft.Y, bottomLeft.Y), MathF.Min(bottomRight.Y, topRight.Y));
+        var bottom = MathF.Max(MathF.Max(topLeft.Y, bottomLeft.Y), MathF.Max(bottomRight.Y, topRight.Y));
+        if (right <= visible.XMin || left >= visible.XMax || bottom <= visible.YMin || top >= visible.YMax)
+        {
+            return;
+        }
 
-    /// <summary>
-    /// A glyph quad for the outline pass: <paramref name="axes"/> are the texture offsets of one outline
-    /// width along the screen's x and y, <paramref name="area"/> the glyph's own texture rectangle.
-    /// </summary>
-    public void OutlinedQuad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, uint color, uint outlineColor, Vector4 axes, Vector4 area) =>
-        Add(topLeft, bottomLeft, bottomRight, topRight, uv, color, outlineColor, axes, area);
+        if (cornerCount + 4 > corners.Length)
+        {
+            Array.Resize(ref corners, corners.Length * 2);
+        }
+
+        corners[cornerCount++] = new Corner(topLeft, new Vector2(uv.X, uv.Y), color);
+        corners[cornerCount++] = new Corner(bottomLeft, new Vector2(uv.X, uv.W), color);
+        corners[cornerCount++] = new Corner(bottomRight, new Vector2(uv.Z, uv.W), color);
+        corners[cornerCount++] = new Corner(topRight, new Vector2(uv.Z, uv.Y), color);
+    }
 
     /// <summary>Uploads the frame's quads once and draws each run; the caller has flushed raylib's own batch.</summary>
     public void Submit()
@@ -103,9 +110,9 @@ internal sealed unsafe class UIQuadBatch : IDisposable
             Rlgl.UpdateVertexBuffer(vertexBuffer, data, cornerCount * Stride, 0);
         }
 
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         ScissorBox? scissor = null;
-        var shader = 0u;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         Rlgl.ActiveTextureSlot(0);
         for (var i = 0; i < runs.Count; i++)
         {
@@ -114,14 +121,6 @@ internal sealed unsafe class UIQuadBatch : IDisposable
             {
                 SetScissor(run.Scissor);
                 scissor = run.Scissor;
-            }
-
-            var program = run.Outlined ? outlined : plain;
-            if (program.Id != shader)
-            {
-                shader = program.Id;
-                Rlgl.EnableShader(shader);
-                Rlgl.SetUniformMatrix(run.Outlined ? outlinedMvp : plainMvp, mvp);
             }
 
             Rlgl.EnableTexture(run.Texture);
@@ -143,30 +142,7 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     {
         Release();
         Rlgl.UnloadVertexArray(vertexArray);
-        Raylib.UnloadShader(plain);
-        Raylib.UnloadShader(outlined);
-    }
-
-    private void Add(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, uint color, uint outlineColor, Vector4 axes, Vector4 area)
-    {
-        var left = MathF.Min(MathF.Min(topLeft.X, bottomLeft.X), MathF.Min(bottomRight.X, topRight.X));
-        var right = MathF.Max(MathF.Max(topLeft.X, bottomLeft.X), MathF.Max(bottomRight.X, topRight.X));
-        var top = MathF.Min(MathF.Min(topLeft.Y, bottomLeft.Y), MathF.Min(bottomRight.Y, topRight.Y));
-        var bottom = MathF.Max(MathF.Max(topLeft.Y, bottomLeft.Y), MathF.Max(bottomRight.Y, topRight.Y));
-        if (right <= visible.XMin || left >= visible.XMax || bottom <= visible.YMin || top >= visible.YMax)
-        {
-            return;
-        }
-
-        if (cornerCount + 4 > corners.Length)
-        {
-            Array.Resize(ref corners, corners.Length * 2);
-        }
-
-        corners[cornerCount++] = new Corner(topLeft, new Vector2(uv.X, uv.Y), color, outlineColor, axes, area);
-        corners[cornerCount++] = new Corner(bottomLeft, new Vector2(uv.X, uv.W), color, outlineColor, axes, area);
-        corners[cornerCount++] = new Corner(bottomRight, new Vector2(uv.Z, uv.W), color, outlineColor, axes, area);
-        corners[cornerCount++] = new Corner(topRight, new Vector2(uv.Z, uv.Y), color, outlineColor, axes, area);
+        Raylib.UnloadShader(shader);
     }
 
     private void CloseRun()
@@ -191,9 +167,6 @@ internal sealed unsafe class UIQuadBatch : IDisposable
         Rlgl.SetVertexAttribute(0, 2, FloatType, false, Stride, offset);
         Rlgl.SetVertexAttribute(1, 2, FloatType, false, Stride, offset + 8);
         Rlgl.SetVertexAttribute(2, 4, UnsignedByteType, true, Stride, offset + 16);
-        Rlgl.SetVertexAttribute(3, 4, UnsignedByteType, true, Stride, offset + 20);
-        Rlgl.SetVertexAttribute(4, 4, FloatType, false, Stride, offset + 24);
-        Rlgl.SetVertexAttribute(5, 4, FloatType, false, Stride, offset + 40);
     }
 
     /// <summary>Sets the scissor as raylib's scissor mode does, without the flush of its batch that would unbind the shader.</summary>
@@ -227,7 +200,7 @@ internal sealed unsafe class UIQuadBatch : IDisposable
 
             vertexCapacity = Math.Max(cornerCount * 2, vertexCapacity);
             vertexBuffer = Rlgl.LoadVertexBuffer(null, vertexCapacity * Stride, true);
-            for (var attribute = 0u; attribute < 6; attribute++)
+            for (var attribute = 0u; attribute < 3; attribute++)
             {
                 Rlgl.EnableVertexAttribute(attribute);
             }
@@ -281,7 +254,7 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     }
 
     [StructLayout(LayoutKind.Sequential)]
-    private readonly record struct Corner(Vector2 Position, Vector2 UV, uint Color, uint OutlineColor, Vector4 Axes, Vector4 Area);
+    private readonly record struct Corner(Vector2 Position, Vector2 UV, uint Color);
 
-    private readonly record struct Run(uint Texture, bool Outlined, ScissorBox? Scissor, int FirstCorner, int Quads);
+    private readonly record struct Run(uint Texture, ScissorBox? Scissor, int FirstCorner, int Quads);
 }

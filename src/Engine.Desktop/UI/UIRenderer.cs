@@ -12,13 +12,19 @@ namespace Engine.Desktop.UI;
 /// Draws the UI over the scene: sprites as textured quads from the painted atlas (stretched, nine-sliced
 /// or filled), labels glyph by glyph in the regular or the bold face with their outline and caret, each
 /// clipped to its panels by the scissor. The draw list's order holds wherever widgets overlap; elsewhere
-/// widgets of one texture, outline pass and clip are drawn together, so a frame goes out in few GPU
+/// widgets of one texture and clip are drawn together, so a frame goes out in few GPU
 /// draws. Widgets may be moved, turned and scaled; nothing here allocates once the labels' layouts are made.
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
     /// <summary>The size labels are measured at; widths scale linearly from it.</summary>
     private const float MeasureSize = 64f;
+
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(-0.7071f, -0.7071f), new(0f, -1f), new(0.7071f, -0.7071f), new(-1f, 0f),
+        new(1f, 0f), new(-0.7071f, 0.7071f), new(0f, 1f), new(0.7071f, 0.7071f),
+    };
 
     private readonly UIFonts fonts;
     private readonly UIQuadBatch batch = new();
@@ -133,14 +139,14 @@ internal sealed unsafe class UIRenderer : IDisposable
                     break;
                 case UILabel label when LabelBounds(label) is { } covered:
                     // A label that mixes faces or shows its caret uses more than one texture: it draws on its own.
-                    texture = LabelTexture(label) is { } font ? font | (Outlined(label, entry.Alpha) ? 1L << 32 : 0L) : -1L - i;
+                    texture = LabelTexture(label) is { } font ? font : -1L - i;
                     bounds = covered;
                     break;
                 default:
                     continue;
             }
 
-            var material = texture < 0 ? texture : ((long)ClipId(entry) << 33) | texture;
+            var material = texture < 0 ? texture : ((long)ClipId(entry) << 32) | texture;
             order.Add(i, material, bounds.Intersect(area));
         }
 
@@ -360,7 +366,7 @@ internal sealed unsafe class UIRenderer : IDisposable
             vs[1] = vs[2] = vs[3];
         }
 
-        batch.Use(atlas.Texture.Id, false, scissor, visible);
+        batch.Use(atlas.Texture.Id, scissor, visible);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -438,8 +444,8 @@ internal sealed unsafe class UIRenderer : IDisposable
         var angle = MathF.Atan2(matrix.M12, matrix.M11) * 180f / MathF.PI;
         var upright = MathF.Abs(angle) < 0.01f;
         var tint = Tint(label.Color, alpha);
-        var outline = Outlined(label, alpha) ? label.OutlineWidth * scale * UIRoot.PixelScale : 0f;
         var outlineTint = Tint(label.OutlineColor, alpha * label.OutlineColor.A);
+        var outline = outlineTint >> 24 > 0 ? label.OutlineWidth * scale * UIRoot.PixelScale : 0f;
         var rect = label.LocalRect;
         var lineHeight = fontSize * label.LineSpacing;
         var lines = layout.Lines;
@@ -500,15 +506,11 @@ internal sealed unsafe class UIRenderer : IDisposable
         return needed > label.Width ? label.Width / needed : 1f;
     }
 
-    /// <summary>Whether the label draws an outline that shows at this alpha.</summary>
-    private static bool Outlined(UILabel label, float alpha) =>
-        label.OutlineWidth * label.Transform.LossyScale.Y * UIRoot.PixelScale > 0f && EngineColor.ToByte(alpha * label.OutlineColor.A) > 0;
-
     /// <summary>
     /// The piece's glyphs placed as raylib's text drawing places them at <paramref name="position"/>, turned
-    /// by <paramref name="rotation"/> degrees. With an outline, every glyph's outline goes down before the
-    /// first fill, as the copies did, so a glyph's outline never covers its neighbour's fill; each outline
-    /// quad grows by the outline width to hold the shifted copies.
+    /// by <paramref name="rotation"/> degrees. An outline is eight copies shifted by its width, each copy of
+    /// the whole piece before the next and all before the fill, so no glyph's outline covers a neighbour's
+    /// fill. (One quad sampling the eight shifts was tried: the software renderer fills it slower than the copies.)
     /// </summary>
     private void DrawPiece(LabelLayout.Piece piece, IReadOnlyList<int> glyphs, Vector2 position, float rotation, float size, uint tint, float outline, uint outlineTint)
     {
@@ -518,61 +520,46 @@ internal sealed unsafe class UIRenderer : IDisposable
         }
 
         var table = fonts.For(piece.Bold);
-        var outlined = outline > 0f;
-        batch.Use(table.Texture.Id, outlined, scissor, visible);
+        batch.Use(table.Texture.Id, scissor, visible);
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        if (outline > 0f)
+        {
+            foreach (var direction in OutlineDirections)
+            {
+                PlaceGlyphs(piece, glyphs, table, position + (direction * outline), size, sin, cos, outlineTint);
+            }
+        }
+
+        PlaceGlyphs(piece, glyphs, table, position, size, sin, cos, tint);
+    }
+
+    private void PlaceGlyphs(LabelLayout.Piece piece, IReadOnlyList<int> glyphs, GlyphTable table, Vector2 position, float size, float sin, float cos, uint tint)
+    {
         var scale = size / table.BaseSize;
         var padding = (float)table.Padding;
         var textureWidth = (float)table.Texture.Width;
         var textureHeight = (float)table.Texture.Height;
-        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
-        var uPerPixel = 1f / (scale * textureWidth);
-        var vPerPixel = 1f / (scale * textureHeight);
-        var axes = new Vector4(cos * outline * uPerPixel, -sin * outline * vPerPixel, sin * outline * uPerPixel, cos * outline * vPerPixel);
-        var grow = new Vector4(-outline * uPerPixel, -outline * vPerPixel, outline * uPerPixel, outline * vPerPixel);
-        for (var pass = outlined ? 0 : 1; pass < 2; pass++)
+        var offset = 0f;
+        for (var g = piece.FirstGlyph; g < piece.FirstGlyph + piece.GlyphCount; g++)
         {
-            var offset = 0f;
-            for (var g = piece.FirstGlyph; g < piece.FirstGlyph + piece.GlyphCount; g++)
+            var glyph = glyphs[g];
+            var index = glyph < 0 ? ~glyph : glyph;
+            var source = table.Sources[index];
+            var advance = table.Advance[index];
+            var left = offset + (table.OffsetX[index] * scale) - (padding * scale);
+            offset += advance == 0 ? source.Width * scale : advance * scale;
+            if (glyph < 0)
             {
-                var glyph = glyphs[g];
-                var index = glyph < 0 ? ~glyph : glyph;
-                var source = table.Sources[index];
-                var advance = table.Advance[index];
-                var left = offset + (table.OffsetX[index] * scale) - (padding * scale);
-                offset += advance == 0 ? source.Width * scale : advance * scale;
-                if (glyph < 0)
-                {
-                    continue;
-                }
-
-                var top = (table.OffsetY[index] * scale) - (padding * scale);
-                var right = left + ((source.Width + (2f * padding)) * scale);
-                var bottom = top + ((source.Height + (2f * padding)) * scale);
-                var sourceX = source.X - padding;
-                var sourceY = source.Y - padding;
-                var uv = new Vector4(sourceX / textureWidth, sourceY / textureHeight, (sourceX + source.Width + (2f * padding)) / textureWidth, (sourceY + source.Height + (2f * padding)) / textureHeight);
-                if (pass == 0)
-                {
-                    batch.OutlinedQuad(
-                        Turn(left - outline, top - outline, position, sin, cos),
-                        Turn(left - outline, bottom + outline, position, sin, cos),
-                        Turn(right + outline, bottom + outline, position, sin, cos),
-                        Turn(right + outline, top - outline, position, sin, cos),
-                        uv + grow,
-                        0u,
-                        outlineTint,
-                        axes,
-                        uv);
-                }
-                else if (outlined)
-                {
-                    batch.OutlinedQuad(Turn(left, top, position, sin, cos), Turn(left, bottom, position, sin, cos), Turn(right, bottom, position, sin, cos), Turn(right, top, position, sin, cos), uv, tint, 0u, Vector4.Zero, uv);
-                }
-                else
-                {
-                    batch.Quad(Turn(left, top, position, sin, cos), Turn(left, bottom, position, sin, cos), Turn(right, bottom, position, sin, cos), Turn(right, top, position, sin, cos), uv, tint);
-                }
+                continue;
             }
+
+            var top = (table.OffsetY[index] * scale) - (padding * scale);
+            var right = left + ((source.Width + (2f * padding)) * scale);
+            var bottom = top + ((source.Height + (2f * padding)) * scale);
+            var sourceX = source.X - padding;
+            var sourceY = source.Y - padding;
+            var uv = new Vector4(sourceX / textureWidth, sourceY / textureHeight, (sourceX + source.Width + (2f * padding)) / textureWidth, (sourceY + source.Height + (2f * padding)) / textureHeight);
+            batch.Quad(Turn(left, top, position, sin, cos), Turn(left, bottom, position, sin, cos), Turn(right, bottom, position, sin, cos), Turn(right, top, position, sin, cos), uv, tint);
         }
     }
 
@@ -587,7 +574,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         var atlas = atlases[SpriteAtlas.BuiltIn];
         var u = (white.X + (white.Width * 0.5f)) / atlas.Atlas.Width;
         var v = (white.Y + (white.Height * 0.5f)) / atlas.Atlas.Height;
-        batch.Use(atlas.Texture.Id, false, scissor, visible);
+        batch.Use(atlas.Texture.Id, scissor, visible);
         Quad(matrix, tint, x + 1f, lineTop - (fontSize * 0.08f), x + 1f + width, lineTop - (fontSize * 0.98f), new Vector4(u, v, u, v));
     }
 
