@@ -6,23 +6,27 @@ namespace Engine.Desktop.UI;
 
 /// <summary>
 /// A label's text as drawable pieces: lines of runs, each encoded as the zero-terminated UTF-8 raylib
-/// reads and measured at the fonts' base size. Redone only when the text, the wrapping or the wrap
-/// width changes, into the lists and byte buffers of the last layout, so a timer or a nameplate that
-/// changes every frame allocates nothing once its buffers are big enough.
+/// reads, measured at the fonts' base size and looked up glyph by glyph. Redone only when the text, the
+/// wrapping or the wrap width changes, into the lists and byte buffers of the last layout, so a timer or
+/// a nameplate that changes every frame allocates nothing once its buffers are big enough.
 /// </summary>
 internal sealed unsafe class LabelLayout
 {
     private readonly List<List<Piece>> lines = new();
     private readonly Stack<List<Piece>> spareLines = new();
     private readonly List<byte[]> spareBytes = new();
+    private readonly List<int> glyphs = new();
     private string? source;
     private bool wrapped;
     private float wrapWidth;
 
     public IReadOnlyList<List<Piece>> Lines => lines;
 
+    /// <summary>Every piece's glyph indices in its font, one after another (see <see cref="GlyphTable.Append"/>).</summary>
+    public IReadOnlyList<int> Glyphs => glyphs;
+
     /// <summary>Lays the label out again if it changed; widths are for font size <paramref name="measureSize"/>.</summary>
-    public void Update(UILabel label, FontAtlas fonts, float measureSize)
+    public void Update(UILabel label, UIFonts fonts, float measureSize)
     {
         var width = label.FontSize > 0f ? label.Width * measureSize / label.FontSize : 0f;
         if (ReferenceEquals(source, label.Text) && wrapped == label.Wrap && (!label.Wrap || wrapWidth == width))
@@ -60,7 +64,7 @@ internal sealed unsafe class LabelLayout
     }
 
     /// <summary>Places a run word by word (each with the spaces before it), starting a new line where the next word would not fit.</summary>
-    private List<Piece> Wrap(UITextRun run, List<Piece> current, ref float used, FontAtlas fonts, float measureSize, float width)
+    private List<Piece> Wrap(UITextRun run, List<Piece> current, ref float used, UIFonts fonts, float measureSize, float width)
     {
         var text = run.Text.AsSpan();
         var start = 0;
@@ -77,6 +81,7 @@ internal sealed unsafe class LabelLayout
             if (used > 0f && used + piece.Width > width && !word.Trim().IsEmpty)
             {
                 spareBytes.Add(piece.Bytes);
+                glyphs.RemoveRange(piece.FirstGlyph, piece.GlyphCount);
                 current = NewLine();
                 used = 0f;
                 piece = Make(word.TrimStart(), run.Bold, fonts, measureSize);
@@ -110,9 +115,10 @@ internal sealed unsafe class LabelLayout
         }
 
         lines.Clear();
+        glyphs.Clear();
     }
 
-    private Piece Make(ReadOnlySpan<char> text, bool bold, FontAtlas fonts, float measureSize)
+    private Piece Make(ReadOnlySpan<char> text, bool bold, UIFonts fonts, float measureSize)
     {
         var length = Encoding.UTF8.GetByteCount(text);
         var bytes = Buffer(length + 1);
@@ -125,7 +131,9 @@ internal sealed unsafe class LabelLayout
             width = Raylib.MeasureTextEx(font, (sbyte*)pointer, measureSize, 0f).X;
         }
 
-        return new Piece(bytes, bold, width);
+        var first = glyphs.Count;
+        (bold ? fonts.BoldGlyphs : fonts.RegularGlyphs).Append(bytes, glyphs);
+        return new Piece(bytes, bold, width, first, glyphs.Count - first);
     }
 
     /// <summary>A spare buffer of at least <paramref name="size"/> bytes, or a new one.</summary>
@@ -144,8 +152,11 @@ internal sealed unsafe class LabelLayout
         return new byte[size];
     }
 
-    /// <summary>One run of one line: its zero-terminated bytes (the buffer may be longer), its weight and its width at the measuring size.</summary>
-    internal readonly record struct Piece(byte[] Bytes, bool Bold, float Width)
+    /// <summary>
+    /// One run of one line: its zero-terminated bytes (the buffer may be longer), its weight, its width at
+    /// the measuring size and where its glyphs are in <see cref="Glyphs"/>.
+    /// </summary>
+    internal readonly record struct Piece(byte[] Bytes, bool Bold, float Width, int FirstGlyph, int GlyphCount)
     {
         public bool IsEmpty => Bytes[0] == 0;
     }

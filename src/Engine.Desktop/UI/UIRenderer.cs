@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Sprites;
@@ -9,10 +10,10 @@ namespace Engine.Desktop.UI;
 
 /// <summary>
 /// Draws the UI over the scene: sprites as textured quads from the painted atlas (stretched, nine-sliced
-/// or filled), labels run by run in the regular or the bold face with their outline and caret, each
+/// or filled), labels glyph by glyph in the regular or the bold face with their outline and caret, each
 /// clipped to its panels by the scissor. The draw list's order holds wherever widgets overlap; elsewhere
-/// widgets of one texture and clip are drawn together, so a frame goes out in few GPU draws. Widgets may
-/// be moved, turned and scaled; nothing here allocates once the labels' layouts are made.
+/// widgets of one texture and clip are drawn together, so a frame goes out in few GPU
+/// draws. Widgets may be moved, turned and scaled; nothing here allocates once the labels' layouts are made.
 /// </summary>
 internal sealed unsafe class UIRenderer : IDisposable
 {
@@ -25,7 +26,8 @@ internal sealed unsafe class UIRenderer : IDisposable
         new(1f, 0f), new(-0.7071f, 0.7071f), new(0f, 1f), new(0.7071f, 0.7071f),
     };
 
-    private readonly FontAtlas fonts;
+    private readonly UIFonts fonts;
+    private readonly UIQuadBatch batch = new();
     private readonly Dictionary<SpriteAtlas, AtlasTexture> atlases = new();
     private readonly float[] columns = new float[4];
     private readonly float[] rows = new float[4];
@@ -35,14 +37,15 @@ internal sealed unsafe class UIRenderer : IDisposable
     private readonly UIBatchOrder order = new();
     private readonly List<UIRectangle> clips = new();
     private readonly string? cacheFolder;
-    private UIRectangle? scissor;
+    private ScissorBox? scissor;
+    private UIRectangle visible;
     private bool releasePending;
 
     /// <param name="builtInImage">The built-in atlas, being painted or read meanwhile (the fonts load in the same time).</param>
     /// <param name="cacheFolder">Where painted atlases are kept between runs; null paints them every time.</param>
     public UIRenderer(FontAtlas fonts, Task<Image> builtInImage, string? cacheFolder)
     {
-        this.fonts = fonts;
+        this.fonts = new UIFonts(fonts);
         this.cacheFolder = cacheFolder;
         atlases.Add(SpriteAtlas.BuiltIn, AtlasTexture.Upload(SpriteAtlas.BuiltIn, builtInImage.Result));
     }
@@ -50,8 +53,8 @@ internal sealed unsafe class UIRenderer : IDisposable
     /// <summary>Atlases on the GPU; a scene change drops those its UI does not show.</summary>
     public int UploadedAtlases => atlases.Count;
 
-    /// <summary>The runs of one texture and clip the last frame's UI went out in.</summary>
-    public int Draws => order.Runs;
+    /// <summary>The GPU draws the last frame's UI went out in.</summary>
+    public int Draws => batch.Draws;
 
     /// <summary>After the next drawn frame, frees the atlas textures that frame's widgets did not use.</summary>
     public void ReleaseUnused() => releasePending = true;
@@ -66,19 +69,11 @@ internal sealed unsafe class UIRenderer : IDisposable
         }
 
         Queue(entries);
-        if (order.Count == 0)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        scissor = null;
+        batch.Begin();
         for (var i = 0; i < order.Count; i++)
         {
             var entry = entries[order.DrawAt(i)];
-            SetScissor(entry.Clipped ? entry.Clip : null);
+            Clip(entry);
             switch (entry.Widget)
             {
                 case UISprite sprite:
@@ -90,8 +85,16 @@ internal sealed unsafe class UIRenderer : IDisposable
             }
         }
 
-        SetScissor(null);
+        if (batch.Quads == 0)
+        {
+            batch.Submit();
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        batch.Submit();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -103,6 +106,7 @@ internal sealed unsafe class UIRenderer : IDisposable
         }
 
         atlases.Clear();
+        batch.Dispose();
     }
 
     /// <summary>The visible widgets with the texture and clip each draws with and the area it may cover, sorted into runs.</summary>
@@ -294,31 +298,26 @@ internal sealed unsafe class UIRenderer : IDisposable
         }
     }
 
-    private void SetScissor(UIRectangle? clip)
+    /// <summary>The scissor and the visible screen area, in pixels, for the entry's clip.</summary>
+    private void Clip(UIDrawEntry entry)
     {
-        if (clip == scissor)
+        var screen = new UIRectangle(0f, 0f, Screen.Width, Screen.Height);
+        if (!entry.Clipped)
         {
+            scissor = null;
+            visible = screen;
             return;
         }
 
-        if (scissor is not null)
-        {
-            Raylib.EndScissorMode();
-        }
-
-        scissor = clip;
-        if (clip is not { } rect)
-        {
-            return;
-        }
-
+        var rect = entry.Clip;
         var topLeft = UIRoot.UIToScreen(new Vector3(rect.XMin, rect.YMax, 0f));
         var bottomRight = UIRoot.UIToScreen(new Vector3(rect.XMax, rect.YMin, 0f));
         var x = (int)MathF.Floor(MathF.Max(0f, topLeft.X));
         var y = (int)MathF.Floor(MathF.Max(0f, topLeft.Y));
         var width = Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x);
         var height = Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y);
-        Raylib.BeginScissorMode(x, y, width, height);
+        scissor = new ScissorBox(x, y, width, height);
+        visible = new UIRectangle(x, y, x + width, y + height).Intersect(screen);
     }
 
     private void DrawSprite(UISprite sprite, float alpha)
@@ -330,7 +329,6 @@ internal sealed unsafe class UIRenderer : IDisposable
 
         var matrix = sprite.Transform.LocalToWorld;
         var color = Tint(sprite.Color, alpha);
-        var texture = atlas.Texture;
         var atlasWidth = (float)atlas.Atlas.Width;
         var atlasHeight = (float)atlas.Atlas.Height;
         var border = info.Border;
@@ -368,7 +366,7 @@ internal sealed unsafe class UIRenderer : IDisposable
             vs[1] = vs[2] = vs[3];
         }
 
-        Rlgl.SetTexture(texture.Id);
+        batch.Use(atlas.Texture.Id, scissor, visible);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -378,11 +376,9 @@ internal sealed unsafe class UIRenderer : IDisposable
                     continue;
                 }
 
-                Quad(matrix, color, columns[column], rows[row], columns[column + 1], rows[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]);
+                Quad(matrix, color, columns[column], rows[row], columns[column + 1], rows[row + 1], new Vector4(us[column], vs[row], us[column + 1], vs[row + 1]));
             }
         }
-
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Borders that do not fit the size shrink together.</summary>
@@ -398,25 +394,11 @@ internal sealed unsafe class UIRenderer : IDisposable
         return (first * scale, second * scale);
     }
 
-    /// <summary>One textured quad from its widget-space corners (left, top) to (right, bottom), +Y up.</summary>
-    private static void Quad(Matrix4x4 matrix, Raylib_cs.Color color, float left, float top, float right, float bottom, float u0, float v0, float u1, float v1)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(matrix, left, top, u0, v0);
-        Vertex(matrix, left, bottom, u0, v1);
-        Vertex(matrix, right, bottom, u1, v1);
-        Vertex(matrix, right, top, u1, v0);
-        Rlgl.End();
-    }
+    /// <summary>One textured quad from its widget-space corners (left, top) to (right, bottom), +Y up; <paramref name="uv"/> is (u0, v0, u1, v1).</summary>
+    private void Quad(Matrix4x4 matrix, uint color, float left, float top, float right, float bottom, Vector4 uv) => batch.Quad(
+        ToScreen(matrix, left, top), ToScreen(matrix, left, bottom), ToScreen(matrix, right, bottom), ToScreen(matrix, right, top), uv, color);
 
-    private static void Vertex(Matrix4x4 matrix, float x, float y, float u, float v)
-    {
-        var screen = UIRoot.UIToScreen(Vector3.Transform(new Vector3(x, y, 0f), matrix));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(screen.X, screen.Y);
-    }
+    private static Vector2 ToScreen(Matrix4x4 matrix, float x, float y) => UIRoot.UIToScreen(Vector3.Transform(new Vector3(x, y, 0f), matrix));
 
     /// <summary>The label's layout, brought up to date; null when it shows nothing.</summary>
     private LabelLayout? Layout(UILabel label)
@@ -462,8 +444,8 @@ internal sealed unsafe class UIRenderer : IDisposable
         var angle = MathF.Atan2(matrix.M12, matrix.M11) * 180f / MathF.PI;
         var upright = MathF.Abs(angle) < 0.01f;
         var tint = Tint(label.Color, alpha);
-        var outline = label.OutlineWidth * scale * UIRoot.PixelScale;
         var outlineTint = Tint(label.OutlineColor, alpha * label.OutlineColor.A);
+        var outline = outlineTint >> 24 > 0 ? label.OutlineWidth * scale * UIRoot.PixelScale : 0f;
         var rect = label.LocalRect;
         var lineHeight = fontSize * label.LineSpacing;
         var lines = layout.Lines;
@@ -492,7 +474,7 @@ internal sealed unsafe class UIRenderer : IDisposable
                     position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
                 }
 
-                DrawPiece(piece, position, -angle, size, tint, outline, outlineTint);
+                DrawPiece(piece, layout.Glyphs, position, -angle, size, tint, outline, outlineTint);
                 x += piece.Width * toLocal;
             }
 
@@ -524,41 +506,79 @@ internal sealed unsafe class UIRenderer : IDisposable
         return needed > label.Width ? label.Width / needed : 1f;
     }
 
-    private void DrawPiece(LabelLayout.Piece piece, Vector2 position, float rotation, float size, Raylib_cs.Color tint, float outline, Raylib_cs.Color outlineTint)
+    /// <summary>
+    /// The piece's glyphs placed as raylib's text drawing places them at <paramref name="position"/>, turned
+    /// by <paramref name="rotation"/> degrees. An outline is eight copies shifted by its width, each copy of
+    /// the whole piece before the next and all before the fill, so no glyph's outline covers a neighbour's
+    /// fill. (One quad sampling the eight shifts was tried: the software renderer fills it slower than the copies.)
+    /// </summary>
+    private void DrawPiece(LabelLayout.Piece piece, IReadOnlyList<int> glyphs, Vector2 position, float rotation, float size, uint tint, float outline, uint outlineTint)
     {
         if (piece.IsEmpty)
         {
             return;
         }
 
-        var font = piece.Bold ? fonts.Bold : fonts.Regular;
-        fixed (byte* bytes = piece.Bytes)
+        var table = fonts.For(piece.Bold);
+        batch.Use(table.Texture.Id, scissor, visible);
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        if (outline > 0f)
         {
-            var text = (sbyte*)bytes;
-            if (outline > 0f && outlineTint.A > 0)
+            foreach (var direction in OutlineDirections)
             {
-                foreach (var direction in OutlineDirections)
-                {
-                    Raylib.DrawTextPro(font, text, position + (direction * outline), Vector2.Zero, rotation, size, 0f, outlineTint);
-                }
+                PlaceGlyphs(piece, glyphs, table, position + (direction * outline), size, sin, cos, outlineTint);
+            }
+        }
+
+        PlaceGlyphs(piece, glyphs, table, position, size, sin, cos, tint);
+    }
+
+    private void PlaceGlyphs(LabelLayout.Piece piece, IReadOnlyList<int> glyphs, GlyphTable table, Vector2 position, float size, float sin, float cos, uint tint)
+    {
+        var scale = size / table.BaseSize;
+        var padding = (float)table.Padding;
+        var textureWidth = (float)table.Texture.Width;
+        var textureHeight = (float)table.Texture.Height;
+        var offset = 0f;
+        for (var g = piece.FirstGlyph; g < piece.FirstGlyph + piece.GlyphCount; g++)
+        {
+            var glyph = glyphs[g];
+            var index = glyph < 0 ? ~glyph : glyph;
+            var source = table.Sources[index];
+            var advance = table.Advance[index];
+            var left = offset + (table.OffsetX[index] * scale) - (padding * scale);
+            offset += advance == 0 ? source.Width * scale : advance * scale;
+            if (glyph < 0)
+            {
+                continue;
             }
 
-            Raylib.DrawTextPro(font, text, position, Vector2.Zero, rotation, size, 0f, tint);
+            var top = (table.OffsetY[index] * scale) - (padding * scale);
+            var right = left + ((source.Width + (2f * padding)) * scale);
+            var bottom = top + ((source.Height + (2f * padding)) * scale);
+            var sourceX = source.X - padding;
+            var sourceY = source.Y - padding;
+            var uv = new Vector4(sourceX / textureWidth, sourceY / textureHeight, (sourceX + source.Width + (2f * padding)) / textureWidth, (sourceY + source.Height + (2f * padding)) / textureHeight);
+            batch.Quad(Turn(left, top, position, sin, cos), Turn(left, bottom, position, sin, cos), Turn(right, bottom, position, sin, cos), Turn(right, top, position, sin, cos), uv, tint);
         }
     }
 
-    private void DrawCaret(Matrix4x4 matrix, float x, float lineTop, float fontSize, Raylib_cs.Color tint)
+    /// <summary>A point of a piece's glyph quads on screen: turned about the piece's origin, then moved to it.</summary>
+    private static Vector2 Turn(float x, float y, Vector2 origin, float sin, float cos) =>
+        new((cos * x) - (sin * y) + origin.X, (sin * x) + (cos * y) + origin.Y);
+
+    private void DrawCaret(Matrix4x4 matrix, float x, float lineTop, float fontSize, uint tint)
     {
         var width = MathF.Max(1.5f, fontSize * 0.07f);
         var white = SpriteAtlas.BuiltIn.Resolve(BuiltInSprites.WhiteSquare);
         var atlas = atlases[SpriteAtlas.BuiltIn];
         var u = (white.X + (white.Width * 0.5f)) / atlas.Atlas.Width;
         var v = (white.Y + (white.Height * 0.5f)) / atlas.Atlas.Height;
-        Rlgl.SetTexture(atlas.Texture.Id);
-        Quad(matrix, tint, x + 1f, lineTop - (fontSize * 0.08f), x + 1f + width, lineTop - (fontSize * 0.98f), u, v, u, v);
-        Rlgl.SetTexture(0);
+        batch.Use(atlas.Texture.Id, scissor, visible);
+        Quad(matrix, tint, x + 1f, lineTop - (fontSize * 0.08f), x + 1f + width, lineTop - (fontSize * 0.98f), new Vector4(u, v, u, v));
     }
 
-    private static Raylib_cs.Color Tint(EngineColor color, float alpha) =>
-        new(EngineColor.ToByte(color.R), EngineColor.ToByte(color.G), EngineColor.ToByte(color.B), EngineColor.ToByte(alpha));
+    /// <summary>The colour with <paramref name="alpha"/>, packed as the vertex buffer holds it (red in the low byte).</summary>
+    private static uint Tint(EngineColor color, float alpha) =>
+        EngineColor.ToByte(color.R) | ((uint)EngineColor.ToByte(color.G) << 8) | ((uint)EngineColor.ToByte(color.B) << 16) | ((uint)EngineColor.ToByte(alpha) << 24);
 }
