@@ -144,7 +144,7 @@ internal sealed class FacePlacer
             var b = source[(t * 3) + second];
             var c = source[(t * 3) + 2];
             var (pa, pb, pc) = (Project(a, positions, toClip, view), Project(b, positions, toClip, view), Project(c, positions, toClip, view));
-            if (!MayCover(pa, pb, pc, view) || (hidden is not null && hidden.Hides(pa, pb, pc)))
+            if (!MayCover(pa, pb, pc, view) || hidden.Hides(pa, pb, pc))
             {
                 continue;
             }

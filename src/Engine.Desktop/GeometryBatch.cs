@@ -29,7 +29,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private readonly PlacementWorkers workers;
     private readonly Action<int, FacePlacer> placeChunk;
     private readonly Action<int, FacePlacer> occludeChunk;
-    private readonly CoarseDepth occluders = new();
     private readonly uint vertexArray;
     private DrawJob[] jobs = new DrawJob[1024];
     private Chunk[] chunks = new Chunk[64];
@@ -110,7 +109,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
 
         Reserve(corners, triangleCorners);
-        view.Hidden = null;
         workers.Start(chunkCount, occludeChunk);
         for (var i = 0; i < chunkCount; i++)
         {
@@ -118,7 +116,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
 
         GatherOccluders();
-        view.Hidden = occluders;
         workers.Start(chunkCount, placeChunk);
         Rlgl.EnableVertexArray(vertexArray);
         for (var i = 0; i < chunkCount; i++)
@@ -227,12 +224,12 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
     private void GatherOccluders()
     {
-        occluders.Clear(view.ScreenSize);
+        view.Hidden.Clear(view.ScreenSize);
         foreach (var placer in workers.Placers)
         {
             if (placer.Saw(view.Number))
             {
-                occluders.Merge(placer.Occluders);
+                view.Hidden.Merge(placer.Occluders);
             }
         }
     }

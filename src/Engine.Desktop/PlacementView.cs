@@ -31,6 +31,6 @@ internal sealed class PlacementView
     /// <summary>With one sample a pixel, a face that holds no pixel centre colours nothing.</summary>
     public bool SingleSample { get; set; }
 
-    /// <summary>What the view's larger opaque faces hide, once they have all been noted.</summary>
-    public CoarseDepth? Hidden { get; set; }
+    /// <summary>What the view's larger opaque faces hide; placement reads it once they have all been noted.</summary>
+    public CoarseDepth Hidden { get; } = new();
 }

@@ -8,7 +8,7 @@ public sealed class RenderStatistics
     /// <summary>The triangles of every mesh drawn, those facing away included.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>The triangles handed to the GPU: those that may face the camera.</summary>
+    /// <summary>The triangles handed to the GPU: those that face the camera, fall on the target and are not wholly hidden.</summary>
     public int SentTriangles { get; private set; }
 
     /// <summary>Meshes kept ready to draw after the frame.</summary>

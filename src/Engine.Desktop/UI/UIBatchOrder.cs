@@ -14,9 +14,6 @@ internal sealed class UIBatchOrder
 
     public int Count => items.Count;
 
-    /// <summary>How many runs of one material the sorted draws make: what the GPU is asked for.</summary>
-    public int Runs { get; private set; }
-
     /// <summary>The caller's index of the <paramref name="position"/>th draw, once sorted.</summary>
     public int DrawAt(int position) => items[position].Draw;
 
@@ -24,7 +21,6 @@ internal sealed class UIBatchOrder
     {
         items.Clear();
         highestLayer = -1;
-        Runs = 0;
     }
 
     /// <summary>
@@ -48,18 +44,7 @@ internal sealed class UIBatchOrder
         items.Add(new Item(draw, material, bounds, layer));
     }
 
-    public void Sort()
-    {
-        items.Sort();
-        Runs = 0;
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (i == 0 || items[i].Material != items[i - 1].Material)
-            {
-                Runs++;
-            }
-        }
-    }
+    public void Sort() => items.Sort();
 
     private readonly record struct Item(int Draw, long Material, UIRectangle Bounds, int Layer) : IComparable<Item>
     {

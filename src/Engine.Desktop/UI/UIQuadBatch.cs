@@ -36,6 +36,13 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     public UIQuadBatch()
     {
         shader = Raylib.LoadShaderFromMemory(UIShaderSource.Vertex, UIShaderSource.Fragment);
+
+        // raylib falls back to its default shader on failure, whose attribute slots differ from ours.
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The UI shader did not compile (OpenGL 3.3 is needed); see the log above.");
+        }
+
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
         vertexArray = Rlgl.LoadVertexArray();
     }

@@ -43,8 +43,9 @@ public sealed class UIBatchOrderTests
             }
 
             order.Sort();
-            Assert.True(expected.SequenceEqual(Enumerable.Range(0, order.Count).Select(order.DrawAt)), name);
-            Assert.Equal(runs, order.Runs);
+            var sorted = Enumerable.Range(0, order.Count).Select(order.DrawAt).ToArray();
+            Assert.True(expected.SequenceEqual(sorted), name);
+            Assert.Equal(runs, sorted.Where((draw, at) => at == 0 || draws[draw].Material != draws[sorted[at - 1]].Material).Count());
         }
     }
 }
