@@ -23,24 +23,49 @@ internal sealed class CoarseDepth
     private int width;
     private int height;
 
+    /// <summary>How many cells the target has.</summary>
+    public int Cells => width * height;
+
     /// <summary>Forgets every face; the target is <paramref name="size"/> pixels.</summary>
     public void Clear(Vector2 size)
     {
-        width = (int)MathF.Ceiling(size.X / Cell);
-        height = (int)MathF.Ceiling(size.Y / Cell);
-        if (farthest.Length < width * height)
-        {
-            farthest = new float[width * height];
-        }
-
-        farthest.AsSpan(0, width * height).Fill(float.PositiveInfinity);
+        Resize(size);
+        farthest.AsSpan(0, Cells).Fill(float.PositiveInfinity);
     }
 
-    /// <summary>Keeps for each cell the nearer of what it held and <paramref name="other"/>'s, which covers a target of the same size.</summary>
-    public void Merge(CoarseDepth other)
+    /// <summary>Makes room for a target of <paramref name="size"/> pixels, leaving the cells as they are.</summary>
+    public void Resize(Vector2 size)
     {
-        var mine = farthest.AsSpan(0, width * height);
-        var theirs = other.farthest.AsSpan(0, width * height);
+        width = (int)MathF.Ceiling(size.X / Cell);
+        height = (int)MathF.Ceiling(size.Y / Cell);
+        if (farthest.Length < Cells)
+        {
+            farthest = new float[Cells];
+        }
+    }
+
+    /// <summary>
+    /// Sets cells <paramref name="start"/> on, <paramref name="count"/> of them, to the nearest any of
+    /// <paramref name="sources"/> holds there (nothing, with none); each covers a target of this size.
+    /// </summary>
+    public void Gather(ReadOnlySpan<CoarseDepth> sources, int start, int count)
+    {
+        var mine = farthest.AsSpan(start, count);
+        if (sources.Length == 0)
+        {
+            mine.Fill(float.PositiveInfinity);
+            return;
+        }
+
+        sources[0].farthest.AsSpan(start, count).CopyTo(mine);
+        for (var s = 1; s < sources.Length; s++)
+        {
+            Nearer(mine, sources[s].farthest.AsSpan(start, count));
+        }
+    }
+
+    private static void Nearer(Span<float> mine, ReadOnlySpan<float> theirs)
+    {
         var lanes = Vector<float>.Count;
         var i = 0;
         for (; i + lanes <= mine.Length; i += lanes)

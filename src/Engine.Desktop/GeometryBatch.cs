@@ -19,16 +19,27 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// <summary>Triangles of the meshes in a chunk; about half of them are sent.</summary>
     private const int TrianglesPerChunk = 8000;
 
+    /// <summary>
+    /// The first chunk's triangles; each next one doubles up to <see cref="TrianglesPerChunk"/>, so the
+    /// drawing thread, which waits for the first chunk with nothing else to do, starts handing over sooner.
+    /// </summary>
+    private const int FirstChunkTriangles = 1000;
+
     /// <summary>Indices are 16-bit, so a chunk reaches over at most this many corners from its first.</summary>
     private const int CornersPerChunk = ushort.MaxValue + 1;
 
     private const int FloatType = 0x1406;
+
+    /// <summary>Stripes of the occlusion picture merged apart, a few for each thread.</summary>
+    private const int GatherStripes = 8;
 
     private readonly RenderStatistics statistics;
     private readonly PlacementView view = new();
     private readonly PlacementWorkers workers;
     private readonly Action<int, FacePlacer> placeChunk;
     private readonly Action<int, FacePlacer> occludeChunk;
+    private readonly Action<int, FacePlacer> gatherStripe;
+    private readonly CoarseDepth[] seen;
     private readonly uint vertexArray;
     private DrawJob[] jobs = new DrawJob[1024];
     private Chunk[] chunks = new Chunk[64];
@@ -40,6 +51,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private int indexCapacity;
     private int jobCount;
     private int chunkCount;
+    private int seenCount;
     private bool depthWrite = true;
 
     public GeometryBatch(RenderStatistics statistics)
@@ -48,6 +60,8 @@ internal sealed unsafe class GeometryBatch : IDisposable
         workers = new PlacementWorkers(PlacementWorkers.DefaultWorkers);
         placeChunk = PlaceChunk;
         occludeChunk = OccludeChunk;
+        gatherStripe = GatherStripe;
+        seen = new CoarseDepth[workers.Placers.Length];
         vertexArray = Rlgl.LoadVertexArray();
     }
 
@@ -165,7 +179,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         for (var j = 0; j < jobCount; j++)
         {
             var piece = jobs[j].Piece;
-            if (j > start && (jobs[j].DepthWrite != jobs[start].DepthWrite || corners + piece.Positions.Length > CornersPerChunk || triangles >= TrianglesPerChunk))
+            if (j > start && (jobs[j].DepthWrite != jobs[start].DepthWrite || corners + piece.Positions.Length > CornersPerChunk || triangles >= ChunkTriangles(chunkCount)))
             {
                 AddChunk(new Chunk(start, j - start, vertexAt, indexAt, jobs[start].DepthWrite));
                 (vertexAt, indexAt) = (vertexAt + corners, indexAt + (triangles * 3));
@@ -186,6 +200,8 @@ internal sealed unsafe class GeometryBatch : IDisposable
         Grow(ref indices, indexAt);
         return (vertexAt, indexAt);
     }
+
+    private static int ChunkTriangles(int index) => Math.Min(TrianglesPerChunk, FirstChunkTriangles << Math.Min(index, 8));
 
     private void AddChunk(Chunk chunk)
     {
@@ -222,16 +238,31 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
     }
 
+    /// <summary>Merges what each placer noted into the view's picture, a stripe of cells per worker.</summary>
     private void GatherOccluders()
     {
-        view.Hidden.Clear(view.ScreenSize);
+        seenCount = 0;
         foreach (var placer in workers.Placers)
         {
             if (placer.Saw(view.Number))
             {
-                view.Hidden.Merge(placer.Occluders);
+                seen[seenCount++] = placer.Occluders;
             }
         }
+
+        view.Hidden.Resize(view.ScreenSize);
+        workers.Start(GatherStripes, gatherStripe);
+        for (var i = 0; i < GatherStripes; i++)
+        {
+            workers.WaitFor(i);
+        }
+    }
+
+    private void GatherStripe(int stripe, FacePlacer placer)
+    {
+        var cells = view.Hidden.Cells;
+        var start = cells * stripe / GatherStripes;
+        view.Hidden.Gather(seen.AsSpan(0, seenCount), start, (cells * (stripe + 1) / GatherStripes) - start);
     }
 
     private void Draw(in Chunk chunk)

@@ -20,11 +20,14 @@ internal static unsafe class GlFunctions
     public const int DepthComponent24 = 0x81A6;
     public const int FramebufferComplete = 0x8CD5;
     public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x100;
+    public const int StencilBufferBit = 0x400;
     public const int Nearest = 0x2600;
     private const int RendererName = 0x1F01;
     private const int MaxSamplesName = 0x8D57;
 
     private static delegate* unmanaged<void> flush;
+    private static delegate* unmanaged<int, void> clear;
     private static delegate* unmanaged<int, byte*> getString;
     private static delegate* unmanaged<int, int*, void> getIntegerv;
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
@@ -56,6 +59,7 @@ internal static unsafe class GlFunctions
         }
 
         flush = (delegate* unmanaged<void>)Find(library, "glFlush");
+        clear = (delegate* unmanaged<int, void>)Find(library, "glClear");
         getString = (delegate* unmanaged<int, byte*>)Find(library, "glGetString");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Find(library, "glGetIntegerv");
         genFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glGenFramebuffers");
@@ -83,6 +87,18 @@ internal static unsafe class GlFunctions
         {
             flush();
         }
+    }
+
+    /// <summary>Clears the buffers <paramref name="bits"/> names; false where the call is missing.</summary>
+    public static bool Clear(int bits)
+    {
+        if (clear == null)
+        {
+            return false;
+        }
+
+        clear(bits);
+        return true;
     }
 
     public static int MaxSamples()

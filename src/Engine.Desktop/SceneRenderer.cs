@@ -48,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         CollectCameras();
         if (cameras.Count == 0)
         {
-            Raylib.ClearBackground(RaylibColor.From(RenderSettings.SkyColor));
+            ClearAll(RenderSettings.SkyColor);
             return;
         }
 
@@ -87,20 +87,40 @@ internal sealed class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
+    /// <summary>
+    /// Clears what the camera starts from. A camera drawn over another keeps the colour below and only
+    /// starts a fresh depth buffer.
+    /// </summary>
     private static void Clear(Camera camera, bool first)
     {
         if (first)
         {
-            Raylib.ClearBackground(RaylibColor.From(camera.BackgroundColor));
+            ClearAll(camera.BackgroundColor);
             return;
         }
 
-        // A camera drawn over another keeps the colour below and only starts a fresh depth buffer
-        // (which the clear leaves alone while depth writes are off).
         Rlgl.EnableDepthMask();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        if (!GlFunctions.Clear(GlFunctions.DepthBufferBit | GlFunctions.StencilBufferBit))
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+    }
+
+    /// <summary>
+    /// Stencil, which nothing draws into, is cleared with depth: the software renderer clears whole words
+    /// at memory speed, but keeps the bits it is not asked to clear one word at a time.
+    /// </summary>
+    private static void ClearAll(EngineColor background)
+    {
+        var color = RaylibColor.From(background);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        if (!GlFunctions.Clear(GlFunctions.ColorBufferBit | GlFunctions.DepthBufferBit | GlFunctions.StencilBufferBit))
+        {
+            Raylib.ClearBackground(color);
+        }
     }
 
     private void CollectCameras()

@@ -41,17 +41,26 @@ public sealed class CoarseDepthTests
         var (left, right, merged) = (new CoarseDepth(), new CoarseDepth(), new CoarseDepth());
         left.Clear(size);
         right.Clear(size);
-        merged.Clear(size);
         left.Cover(new[] { NearSquare[0].A, NearSquare[0].B, NearSquare[0].C });
         right.Cover(new[] { NearSquare[1].A, NearSquare[1].B, NearSquare[1].C });
-        merged.Merge(left);
-        merged.Merge(right);
+        merged.Resize(size);
+
+        // In uneven stripes, as the workers merge them.
+        var cells = merged.Cells;
+        var bounds = new[] { 0, 7, cells / 3, cells - 5, cells };
+        for (var i = 0; i + 1 < bounds.Length; i++)
+        {
+            merged.Gather(new[] { left, right }, bounds[i], bounds[i + 1] - bounds[i]);
+        }
 
         var upper = (new Vector3(240f, 120f, 20f), new Vector3(280f, 120f, 20f), new Vector3(280f, 160f, 20f));
         var lower = (new Vector3(120f, 240f, 20f), new Vector3(160f, 280f, 20f), new Vector3(120f, 280f, 20f));
         Assert.True(merged.Hides(upper.Item1, upper.Item2, upper.Item3));
         Assert.True(merged.Hides(lower.Item1, lower.Item2, lower.Item3));
         Assert.False(left.Hides(lower.Item1, lower.Item2, lower.Item3));
+
+        merged.Gather(ReadOnlySpan<CoarseDepth>.Empty, 0, cells);
+        Assert.False(merged.Hides(upper.Item1, upper.Item2, upper.Item3));
     }
 
     [Fact]

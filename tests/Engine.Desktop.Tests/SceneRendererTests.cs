@@ -27,8 +27,9 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Empty(log.AtLeast(LogLevel.Warning));
 
-        // The cubes in front go out in one instanced draw; the 20 behind the camera are not drawn.
-        Assert.Equal(1, last.Draws);
+        // The cubes in front go out in a few draws (a chunk each, the first ones small), not one a
+        // copy; the 20 behind the camera are not drawn.
+        Assert.InRange(last.Draws, 1, 3);
         Assert.Equal(Copies * Mesh.Cube.TriangleCount, last.Triangles);
         for (var i = 0; i < Copies; i++)
         {
