@@ -61,13 +61,16 @@ internal sealed class PlacementWorkers : IDisposable
         }
     }
 
-    /// <summary>Returns once <paramref name="chunk"/> is done, doing waiting chunks on this thread meanwhile.</summary>
+    /// <summary>
+    /// Returns once <paramref name="chunk"/> is done, doing waiting chunks up to it on this thread meanwhile: a
+    /// later one taken here would hold up the one wanted, which a worker may finish first.
+    /// </summary>
     public void WaitFor(int chunk)
     {
         var spin = default(SpinWait);
         while (Volatile.Read(ref done[chunk]) != generation)
         {
-            if (TryClaim(generation, out var next))
+            if (TryClaim(generation, chunk, out var next))
             {
                 Run(next, placers[0]);
                 continue;
@@ -106,7 +109,7 @@ internal sealed class PlacementWorkers : IDisposable
             }
 
             var current = (int)(Volatile.Read(ref claim) >> 32);
-            while (TryClaim(current, out var chunk))
+            while (TryClaim(current, int.MaxValue, out var chunk))
             {
                 Run(chunk, placer);
             }
@@ -127,14 +130,14 @@ internal sealed class PlacementWorkers : IDisposable
         Volatile.Write(ref done[chunk], generation);
     }
 
-    /// <summary>The next chunk of <paramref name="wanted"/>'s view nobody has taken yet, if there is one.</summary>
-    private bool TryClaim(int wanted, out int chunk)
+    /// <summary>The next chunk of pass <paramref name="wanted"/> nobody has taken yet, if there is one up to <paramref name="last"/>.</summary>
+    private bool TryClaim(int wanted, int last, out int chunk)
     {
         while (true)
         {
             var current = Volatile.Read(ref claim);
             chunk = (int)(current & uint.MaxValue);
-            if ((int)(current >> 32) != wanted || chunk >= Volatile.Read(ref count))
+            if ((int)(current >> 32) != wanted || chunk >= Volatile.Read(ref count) || chunk > last)
             {
                 return false;
             }
