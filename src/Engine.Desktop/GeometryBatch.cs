@@ -124,10 +124,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
         Reserve(corners, triangleCorners);
         workers.Start(chunkCount, occludeChunk);
-        for (var i = 0; i < chunkCount; i++)
-        {
-            workers.WaitFor(i);
-        }
+        workers.WaitForAll();
 
         GatherOccluders();
         workers.Start(chunkCount, placeChunk);
@@ -252,10 +249,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
         view.Hidden.Resize(view.ScreenSize);
         workers.Start(GatherStripes, gatherStripe);
-        for (var i = 0; i < GatherStripes; i++)
-        {
-            workers.WaitFor(i);
-        }
+        workers.WaitForAll();
     }
 
     private void GatherStripe(int stripe, FacePlacer placer)

@@ -82,6 +82,20 @@ internal sealed class PlacementWorkers : IDisposable
         failure?.Throw();
     }
 
+    /// <summary>Returns once every chunk of the pass is done, doing any still waiting on this thread meanwhile.</summary>
+    public void WaitForAll()
+    {
+        while (TryClaim(generation, int.MaxValue, out var next))
+        {
+            Run(next, placers[0]);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            WaitFor(i);
+        }
+    }
+
     public void Dispose()
     {
         stopping = true;

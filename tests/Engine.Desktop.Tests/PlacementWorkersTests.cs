@@ -7,7 +7,7 @@ public sealed class PlacementWorkersTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void EveryChunkIsPlacedOnceAndBeforeItIsWaitedFor(int workerCount)
+    public void EveryChunkIsPlacedOnceAndBeforeItIsWaitedForOneByOneOrAll(int workerCount)
     {
         const int Chunks = 40;
         var placed = new int[Chunks];
@@ -27,9 +27,19 @@ public sealed class PlacementWorkersTests
         {
             var chunks = 1 + (frame * 13 % Chunks);
             workers.Start(chunks, place);
+            var all = frame % 3 == 0;
+            if (all)
+            {
+                workers.WaitForAll();
+            }
+
             for (var i = 0; i < chunks; i++)
             {
-                workers.WaitFor(i);
+                if (!all)
+                {
+                    workers.WaitFor(i);
+                }
+
                 Assert.Equal(frame, Volatile.Read(ref placed[i]));
             }
         }
