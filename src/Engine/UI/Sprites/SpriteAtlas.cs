@@ -14,7 +14,9 @@ public sealed class SpriteAtlas
     /// <summary>Pixels left empty around each sprite, so neighbours never bleed into each other when filtered.</summary>
     public const int Padding = 2;
 
-    private static SpriteAtlas? builtIn;
+    // The window's start paints it on another thread while the first scene's sprites take it here.
+    private static readonly Lazy<SpriteAtlas> BuiltInAtlas = new(() => new SpriteAtlas(BuiltInSprites.All));
+
     private readonly Dictionary<string, SpriteInfo> byName = new(StringComparer.Ordinal);
     private readonly List<SpriteInfo> sprites = new();
 
@@ -38,7 +40,7 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>The game's sprites: flags, medals, icons, frames.</summary>
-    public static SpriteAtlas BuiltIn => builtIn ??= new SpriteAtlas(BuiltInSprites.All);
+    public static SpriteAtlas BuiltIn => BuiltInAtlas.Value;
 
     public int Width { get; }
 
