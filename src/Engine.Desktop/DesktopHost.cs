@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private readonly FrameCapture capture = new();
     private readonly RenderStatistics statistics = new();
     private readonly MultisampleTarget multisample = new();
+    private readonly FramePacer pacer = new();
     private int appliedFrameRate = -1;
     private int refreshRate = 60;
     private int monitor = -1;
@@ -162,8 +163,17 @@ public sealed class DesktopHost
                 _ = SoundBank.WarmUp();
             }
 
+            void ShowPendingFrame()
+            {
+                if (pacer.ShowPending())
+                {
+                    options.FrameShown?.Invoke(statistics);
+                }
+            }
+
             void DrawFrame()
             {
+                ShowPendingFrame();
                 Raylib.BeginDrawing();
                 statistics.Clear();
                 DrawScene(scene);
@@ -172,7 +182,7 @@ public sealed class DesktopHost
                 statistics.UploadedAtlases = ui.UploadedAtlases;
                 statistics.UIDraws = ui.Draws;
                 capture.SaveQueued();
-                Raylib.EndDrawing();
+                pacer.Drawn();
             }
 
             // What only the scene before used goes from the GPU once the next one is built.
@@ -186,10 +196,12 @@ public sealed class DesktopHost
             try
             {
                 StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
+                ShowPendingFrame();
                 if (options.ScreenshotPath is { } path)
                 {
                     capture.Capture(path);
                     DrawFrame();
+                    pacer.ShowPending();
                 }
             }
             finally
@@ -227,12 +239,19 @@ public sealed class DesktopHost
     private void StepUntilDone(World world, Action drawFrame, Action pumpSound)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !Screen.CloseRequested && (options.Frames is not { } limit || frames < limit) && options.Until?.Invoke() != true)
+        while (true)
         {
+            // Polled here rather than after the frame is shown, which now happens inside the next frame's drawing.
+            Raylib.PollInputEvents();
+            if (Raylib.WindowShouldClose() || Screen.CloseRequested || (options.Frames is { } limit && frames >= limit) || options.Until?.Invoke() == true)
+            {
+                return;
+            }
+
             HandleWindowKeys();
             ApplyFrameRate();
-            world.Step(options.FixedFrameSeconds ?? Raylib.GetFrameTime(), drawFrame, IsLastFrame(frames));
-            options.FrameShown?.Invoke(statistics);
+            var seconds = pacer.NextFrameSeconds();
+            world.Step(options.FixedFrameSeconds ?? seconds, drawFrame, IsLastFrame(frames));
             pumpSound();
             frames++;
         }
@@ -314,6 +333,6 @@ public sealed class DesktopHost
         }
 
         appliedFrameRate = rate;
-        Raylib.SetTargetFPS(rate);
+        pacer.TargetRate = rate;
     }
 }

@@ -26,7 +26,7 @@ public sealed class DesktopOptions
     /// <summary>Steps every frame by this many simulated seconds instead of the time it took, so a run repeats frame for frame.</summary>
     public float? FixedFrameSeconds { get; init; }
 
-    /// <summary>Called after each shown frame with what it drew.</summary>
+    /// <summary>Called once each stepped frame is shown (as the next one starts drawing, or as the run ends), with what it drew.</summary>
     public Action<RenderStatistics>? FrameShown { get; init; }
 
     /// <summary>Where painted sprite atlases are kept between runs; null paints them at every start.</summary>
