@@ -1,4 +1,3 @@
-using Engine.Desktop;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
@@ -6,11 +5,5 @@ namespace Engine.Desktop.Tests;
 /// <summary>A test that opens a real window; skipped where there is no display to open it on.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!DesktopHost.DisplayAvailable())
-        {
-            Skip = "No display (set DISPLAY, e.g. under Xvfb).";
-        }
-    }
+    public WindowFactAttribute() => Skip = WindowSkip.Reason();
 }

@@ -1,4 +1,3 @@
-using Engine.Desktop;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
@@ -6,11 +5,5 @@ namespace Engine.Desktop.Tests;
 /// <summary>A table of cases that each open a real window; skipped where there is no display to open it on.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (!DesktopHost.DisplayAvailable())
-        {
-            Skip = "No display (set DISPLAY, e.g. under Xvfb).";
-        }
-    }
+    public WindowTheoryAttribute() => Skip = WindowSkip.Reason();
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Hosting;
-using Engine.Services;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Xunit;
@@ -21,31 +19,18 @@ public sealed class UIBatchWindowTests : IDisposable
     [WindowFact]
     public void ButtonsSideBySideShareDrawsAndWhatCoversALabelStillCoversIt()
     {
-        var path = Path.Combine(folder, "batch.png");
-        using var world = new World();
-        new HostServices { LogSinks = new ILogSink[] { new CapturingLogSink() } }.Install();
-        world.Scenes.Register(0, "batch", Build);
         var draws = 0;
-        var host = new DesktopHost(new DesktopOptions
-        {
-            Frames = 3,
-            ScreenshotPath = path,
-            DataDirectory = folder,
-            FrameShown = s => draws = s.UIDraws,
-        });
-
-        Assert.Equal(0, host.Run(world, () => world.Scenes.LoadNow(0)));
+        var shot = UIWindowShot.Take(folder, "batch", Build, s => draws = s.UIDraws);
 
         // White sprites, then black labels, then the red cover over the last label: three runs, not thirteen.
         Assert.Equal(3, draws);
-        var shot = ScreenshotPixels.Load(path);
         for (var i = 0; i < Buttons - 1; i++)
         {
-            var (left, top, right, bottom) = ScreenRect(ButtonX(i), 0f, 60f, 30f);
+            var (left, top, right, bottom) = UIWindowShot.ScreenRect(ButtonX(i), 0f, 60f, 30f);
             Assert.True(shot.Matching(IsDark, left, top, right, bottom).Count > 30, $"button {i} shows no label");
         }
 
-        var cover = ScreenRect(ButtonX(Buttons - 1), 0f, 60f, 30f);
+        var cover = UIWindowShot.ScreenRect(ButtonX(Buttons - 1), 0f, 60f, 30f);
         Assert.Empty(shot.Matching(IsDark, cover.Left, cover.Top, cover.Right, cover.Bottom));
         Assert.True(shot.Matching(p => p.R > 200 && p.G < 60, cover.Left, cover.Top, cover.Right, cover.Bottom).Count > 500, "the cover is not drawn");
     }
@@ -85,12 +70,5 @@ public sealed class UIBatchWindowTests : IDisposable
         sprite.Color = color;
         sprite.Depth = depth;
         return sprite;
-    }
-
-    private static (int Left, int Top, int Right, int Bottom) ScreenRect(float x, float y, float halfWidth, float halfHeight)
-    {
-        var topLeft = UIRoot.UIToScreen(new Vector3(x - halfWidth, y + halfHeight, 0f));
-        var bottomRight = UIRoot.UIToScreen(new Vector3(x + halfWidth, y - halfHeight, 0f));
-        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Hosting;
-using Engine.Services;
 using Engine.UI;
 using Engine.UI.Sprites;
 using Xunit;
@@ -27,17 +25,9 @@ public sealed class UILabelOutlineWindowTests : IDisposable
     [WindowFact]
     public void TheOutlineRingsTheGlyphsWithoutEatingTheFillAndClippingHolds()
     {
-        var path = Path.Combine(folder, "outline.png");
-        using var world = new World();
-        new HostServices { LogSinks = new ILogSink[] { new CapturingLogSink() } }.Install();
-        world.Scenes.Register(0, "outline", Build);
-        var host = new DesktopHost(new DesktopOptions { Frames = 3, ScreenshotPath = path, DataDirectory = folder });
-
-        Assert.Equal(0, host.Run(world, () => world.Scenes.LoadNow(0)));
-
-        var shot = ScreenshotPixels.Load(path);
-        var outlined = ScreenRect(-LabelX, 150f, 250f, 100f);
-        var plain = ScreenRect(LabelX, 150f, 250f, 100f);
+        var shot = UIWindowShot.Take(folder, "outline", Build);
+        var outlined = UIWindowShot.ScreenRect(-LabelX, 150f, 250f, 100f);
+        var plain = UIWindowShot.ScreenRect(LabelX, 150f, 250f, 100f);
         var outlinedFill = shot.Matching(IsFill, outlined.Left, outlined.Top, outlined.Right, outlined.Bottom);
         var plainFill = shot.Matching(IsFill, plain.Left, plain.Top, plain.Right, plain.Bottom);
         var ring = shot.Matching(IsOutline, outlined.Left, outlined.Top, outlined.Right, outlined.Bottom);
@@ -51,12 +41,12 @@ public sealed class UILabelOutlineWindowTests : IDisposable
         Assert.True(ring.Max(p => p.X) >= outlinedFill.Max(p => p.X) + (reach * 0.8f), "the outline is cut at the right");
         Assert.True(ring.Min(p => p.Y) <= outlinedFill.Min(p => p.Y) - (reach * 0.8f), "the outline is cut at the top");
 
-        var clip = ScreenRect(0f, -200f, 100f, 50f);
-        var band = ScreenRect(0f, -200f, 300f, 50f);
+        var clip = UIWindowShot.ScreenRect(0f, -200f, 100f, 50f);
+        var band = UIWindowShot.ScreenRect(0f, -200f, 300f, 50f);
         var red = shot.Matching(p => p.R > 200 && p.G < 60 && p.B < 60, band.Left, band.Top, band.Right, band.Bottom);
         Assert.True(red.Count > 5000, $"the clipped sprite shows {red.Count} pixels");
         Assert.All(red, p => Assert.InRange(p.X, clip.Left - 1, clip.Right + 1));
-        var after = ScreenRect(0f, -300f, 40f, 30f);
+        var after = UIWindowShot.ScreenRect(0f, -300f, 40f, 30f);
         Assert.True(shot.Matching(p => p.G > 200 && p.R < 60, after.Left, after.Top, after.Right, after.Bottom).Count > 1000, "what draws after the clipped panel is missing");
     }
 
@@ -111,12 +101,5 @@ public sealed class UILabelOutlineWindowTests : IDisposable
         sprite.SpriteName = BuiltInSprites.WhiteSquare;
         sprite.SetSize(width, height);
         sprite.Color = color;
-    }
-
-    private static (int Left, int Top, int Right, int Bottom) ScreenRect(float x, float y, float halfWidth, float halfHeight)
-    {
-        var topLeft = UIRoot.UIToScreen(new Vector3(x - halfWidth, y + halfHeight, 0f));
-        var bottomRight = UIRoot.UIToScreen(new Vector3(x + halfWidth, y - halfHeight, 0f));
-        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
     }
 }
