@@ -28,8 +28,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// <summary>Indices are 16-bit, so a chunk reaches over at most this many corners from its first.</summary>
     private const int CornersPerChunk = ushort.MaxValue + 1;
 
-    private const int FloatType = 0x1406;
-
     /// <summary>Stripes of the occlusion picture merged apart, a few for each thread.</summary>
     private const int GatherStripes = 8;
 
@@ -277,11 +275,18 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
 
         Opaque(chunk.DepthWrite);
-        Rlgl.SetVertexAttribute(0, 3, FloatType, false, PlacedCorner.Stride, chunk.FirstCorner * PlacedCorner.Stride);
-        Rlgl.SetVertexAttribute(1, 4, FloatType, false, PlacedCorner.Stride, (chunk.FirstCorner * PlacedCorner.Stride) + 12);
+        Point(chunk.FirstCorner);
         Rlgl.DrawVertexArrayElements(chunk.FirstIndex, chunk.Indices, null);
         GlFunctions.Flush();
         statistics.AddDraw(chunk.Indices / 3);
+    }
+
+    /// <summary>Points the position and shade at the chunk's corners, so its indices start from zero.</summary>
+    private static void Point(int firstCorner)
+    {
+        var offset = firstCorner * PlacedCorner.Stride;
+        Rlgl.SetVertexAttribute(0, 3, GlFunctions.FloatType, false, PlacedCorner.Stride, offset);
+        Rlgl.SetVertexAttribute(1, 4, GlFunctions.FloatType, false, PlacedCorner.Stride, offset + 12);
     }
 
     /// <summary>Buffers big enough for this view; they grow to twice what a busier view needs, so growing is rare.</summary>
@@ -297,9 +302,8 @@ internal sealed unsafe class GeometryBatch : IDisposable
         indexCapacity = Math.Max(triangleCorners * 2, indexCapacity);
         Rlgl.EnableVertexArray(vertexArray);
         vertexBuffer = Rlgl.LoadVertexBuffer(null, vertexCapacity * PlacedCorner.Stride, true);
-        Rlgl.SetVertexAttribute(0, 3, FloatType, false, PlacedCorner.Stride, 0);
+        Point(0);
         Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 4, FloatType, false, PlacedCorner.Stride, 12);
         Rlgl.EnableVertexAttribute(1);
         indexBuffer = Rlgl.LoadVertexBufferElement(null, indexCapacity * sizeof(ushort), true);
         Rlgl.DisableVertexArray();

@@ -19,6 +19,8 @@ internal static unsafe class GlFunctions
     public const int Rgba8 = 0x8058;
     public const int DepthComponent24 = 0x81A6;
     public const int FramebufferComplete = 0x8CD5;
+    public const int FloatType = 0x1406;
+    public const int UnsignedByteType = 0x1401;
     public const int ColorBufferBit = 0x4000;
     public const int DepthBufferBit = 0x100;
     public const int StencilBufferBit = 0x400;

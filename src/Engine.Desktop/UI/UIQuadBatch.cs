@@ -15,8 +15,6 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     /// <summary>Indices are 16-bit, so a draw reaches over at most this many quads.</summary>
     private const int QuadsPerDraw = (ushort.MaxValue + 1) / 4;
 
-    private const int FloatType = 0x1406;
-    private const int UnsignedByteType = 0x1401;
     private static readonly int Stride = sizeof(Corner);
 
     private readonly List<Run> runs = new();
@@ -171,9 +169,9 @@ internal sealed unsafe class UIQuadBatch : IDisposable
     private static void Point(int firstCorner)
     {
         var offset = firstCorner * Stride;
-        Rlgl.SetVertexAttribute(0, 2, FloatType, false, Stride, offset);
-        Rlgl.SetVertexAttribute(1, 2, FloatType, false, Stride, offset + 8);
-        Rlgl.SetVertexAttribute(2, 4, UnsignedByteType, true, Stride, offset + 16);
+        Rlgl.SetVertexAttribute(0, 2, GlFunctions.FloatType, false, Stride, offset);
+        Rlgl.SetVertexAttribute(1, 2, GlFunctions.FloatType, false, Stride, offset + 8);
+        Rlgl.SetVertexAttribute(2, 4, GlFunctions.UnsignedByteType, true, Stride, offset + 16);
     }
 
     /// <summary>Sets the scissor as raylib's scissor mode does, without the flush of its batch that would unbind the shader.</summary>
