@@ -35,6 +35,6 @@ switch (which)
     case "startup":
         return StartupBenchmark.Run(args);
     default:
-        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|arena|arena-outcomes|arena-trace|render|startup [--bots N] [--seeds N] [--from N] [--seed N] [--every S] [--arena NAME] [--list] [--frames N] [--msaa 0|2|4] [--screenshot FILE] [--runs N]");
+        Console.WriteLine("Usage: dotnet run -c Release --project bench/Bench -- dispatch|physics|nav|scenes|combat|sound|arena|arena-outcomes|arena-trace|render|startup [--bots N] [--seeds N] [--from N] [--seed N] [--every S] [--arena NAME] [--list] [--frames N] [--msaa 0|2|4] [--bands 1|2] [--screenshot FILE] [--runs N]");
         return which == "help" ? 0 : 2;
 }

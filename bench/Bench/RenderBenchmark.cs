@@ -29,6 +29,7 @@ public static class RenderBenchmark
         var bots = Number(args, "--bots", 8);
         var frames = Number(args, "--frames", DefaultFrames);
         var screenshot = Text(args, "--screenshot");
+        var bands = Number(args, "--bands", 2);
         var antiAliasing = Text(args, "--msaa") is { } msaa ? int.Parse(msaa, NumberStyles.None, CultureInfo.InvariantCulture) : AntiAliasing.Auto;
         if (!DesktopHost.DisplayAvailable())
         {
@@ -52,6 +53,7 @@ public static class RenderBenchmark
             FixedFrameSeconds = 1f / 60f,
             ScreenshotPath = screenshot,
             FrameShown = measure.FrameShown,
+            TwoBands = bands == 2,
         });
         var code = host.Run(world, () => world.Scenes.LoadNow(DriveTestScene.Name));
         if (code != 0 || measure.Measured < frames)
@@ -62,7 +64,7 @@ public static class RenderBenchmark
 
         Console.WriteLine($"render: {bots} bots, {measure.GameMilliseconds:F2} ms per frame, {measure.Draws} draws, {measure.Triangles} triangles, {measure.Sent} sent");
         Console.WriteLine($"render-baseline: {bots} bots, {measure.BaselineMilliseconds:F2} ms per frame");
-        Console.WriteLine($"  ratio {measure.GameMilliseconds / measure.BaselineMilliseconds:F2}; {measure.BaselineDraws} baseline draws; anti-aliasing {measure.Samples}x (the baseline draws without)");
+        Console.WriteLine($"  ratio {measure.GameMilliseconds / measure.BaselineMilliseconds:F2}; {measure.BaselineDraws} baseline draws; anti-aliasing {measure.Samples}x (the baseline draws without); the scene in {measure.Bands} band(s)");
         return 0;
     }
 
@@ -96,6 +98,8 @@ public static class RenderBenchmark
         public int Measured { get; private set; }
 
         public int Samples { get; private set; }
+
+        public int Bands { get; private set; }
 
         public int BaselineDraws { get; private set; }
 
@@ -131,6 +135,7 @@ public static class RenderBenchmark
                 triangles += statistics.Triangles;
                 sent += statistics.SentTriangles;
                 Samples = AntiAliasing.Samples;
+                Bands = statistics.Bands;
                 Measured++;
             }
 

@@ -138,7 +138,8 @@ public sealed class DesktopHost
         SceneRenderer scene;
         try
         {
-            scene = new SceneRenderer(statistics);
+            scene = new SceneRenderer(statistics, options.TwoBands && AntiAliasing.IsSoftwareRenderer(renderer));
+            Log.Info(scene.TwoBands ? "Scene handed over in two bands from two threads" : "Scene handed over from one thread");
         }
         catch (InvalidOperationException error)
         {

@@ -32,6 +32,12 @@ public sealed class DesktopOptions
     /// <summary>Where painted sprite atlases are kept between runs; null paints them at every start.</summary>
     public string? CacheDirectory { get; init; }
 
+    /// <summary>
+    /// Whether a software renderer is handed the scene in two bands from two threads, where a second GL
+    /// context can be made; off hands it all over from one.
+    /// </summary>
+    public bool TwoBands { get; init; } = true;
+
     /// <summary>Where F12 screenshots go.</summary>
     public string DataDirectory { get; init; } = ".";
 }

@@ -24,12 +24,22 @@ internal sealed class FacePlacer
     private Vector3[] lit = new Vector3[256];
     private int stamp;
     private int clearedFor = -1;
+    private int countedFor = -1;
 
     /// <summary>What the opaque faces this placer kept in the current view hide.</summary>
     public CoarseDepth Occluders { get; } = new();
 
     /// <summary>Whether <see cref="Occluders"/> holds faces of view <paramref name="number"/>.</summary>
     public bool Saw(int number) => clearedFor == number;
+
+    /// <summary>
+    /// The faces this placer kept in the current view by the band of <see cref="PlacementView.BandRows"/>
+    /// rows their middle falls in, counted down from the top of the target.
+    /// </summary>
+    public int[] FacesByBand { get; } = new int[PlacementView.MaxBands];
+
+    /// <summary>Whether <see cref="FacesByBand"/> counts faces of view <paramref name="number"/>.</summary>
+    public bool Counted(int number) => countedFor == number;
 
     /// <summary>Notes into <see cref="Occluders"/> the larger faces of an opaque copy that will be sent.</summary>
     public void Occlude(in DrawJob job, PlacementView view)
@@ -75,20 +85,26 @@ internal sealed class FacePlacer
     }
 
     /// <summary>
-    /// Writes the faces of <paramref name="job"/> that can show as indices from <paramref name="cornerOffset"/>
-    /// at <paramref name="indexAt"/>, and the corners they use at <paramref name="vertexAt"/>.
+    /// Writes the faces of <paramref name="job"/> that can show as indices after the <paramref name="at"/>
+    /// already written to each band's list, numbering the corners they use on from those already placed.
     /// </summary>
-    /// <returns>How many corners and indices were written.</returns>
-    public (int Corners, int Indices) Place(in DrawJob job, PlacementView view, PlacedCorner[] vertices, int vertexAt, int cornerOffset, ushort[] indices, int indexAt)
+    /// <returns>How many corners and indices the chunk now holds.</returns>
+    public PlacedCounts Place(in DrawJob job, PlacementView view, Span<PlacedCorner> vertices, Span<ushort> upper, Span<ushort> lower, PlacedCounts at)
     {
         var piece = job.Piece;
         Reserve(piece.Positions.Length);
-        var (corners, written) = Keep(piece, job.ModelToWorld, view, cornerOffset, indices, indexAt);
+        if (countedFor != view.Number)
+        {
+            Array.Clear(FacesByBand);
+            countedFor = view.Number;
+        }
+
+        var kept = Keep(piece, job.ModelToWorld, view, upper, lower, at);
         Light(piece.Normals, job.ModelToWorld, view);
         var positions = piece.Positions;
         var normalOf = piece.NormalOf;
         var colors = piece.Colors;
-        var output = vertices.AsSpan(vertexAt, corners);
+        var output = vertices.Slice(at.Corners, kept.Corners - at.Corners);
         for (var i = 0; i < output.Length; i++)
         {
             var corner = used[i];
@@ -97,7 +113,7 @@ internal sealed class FacePlacer
             output[i] = new PlacedCorner(Vector3.Transform(positions[corner], job.ModelToWorld), new Vector4(shade, albedo.W));
         }
 
-        return (corners, written);
+        return kept;
     }
 
     private void Reserve(int corners)
@@ -119,9 +135,10 @@ internal sealed class FacePlacer
 
     /// <summary>
     /// The piece's faces that can show, as indices into the corners they use, numbered in order of first
-    /// use from <paramref name="offset"/> and listed in <see cref="used"/>.
+    /// use on from those already placed and listed in <see cref="used"/>; each face goes to the list of
+    /// every band it reaches.
     /// </summary>
-    private (int Corners, int Indices) Keep(MeshPiece piece, in Matrix4x4 m, PlacementView view, int offset, ushort[] output, int at)
+    private PlacedCounts Keep(MeshPiece piece, in Matrix4x4 m, PlacementView view, Span<ushort> upper, Span<ushort> lower, PlacedCounts at)
     {
         var source = piece.Indices;
         var planes = piece.Planes;
@@ -130,8 +147,8 @@ internal sealed class FacePlacer
         var hidden = view.Hidden;
         var toClip = m * view.WorldToClip;
         var positions = piece.Positions;
-        var start = at;
-        var count = 0;
+        var (upperAt, lowerAt) = (at.Upper, at.Lower);
+        var (count, faces) = (0, at.Faces);
         for (var t = 0; t < planes.Length; t++)
         {
             var plane = planes[t];
@@ -149,13 +166,48 @@ internal sealed class FacePlacer
                 continue;
             }
 
-            output[at] = Slot(a, offset, ref count);
-            output[at + 1] = Slot(b, offset, ref count);
-            output[at + 2] = Slot(c, offset, ref count);
-            at += 3;
+            var (sa, sb, sc) = (Slot(a, at.Corners, ref count), Slot(b, at.Corners, ref count), Slot(c, at.Corners, ref count));
+            faces++;
+            var (toUpper, toLower) = Bands(pa, pb, pc, view);
+            if (toUpper)
+            {
+                (upper[upperAt], upper[upperAt + 1], upper[upperAt + 2]) = (sa, sb, sc);
+                upperAt += 3;
+            }
+
+            if (toLower)
+            {
+                (lower[lowerAt], lower[lowerAt + 1], lower[lowerAt + 2]) = (sa, sb, sc);
+                lowerAt += 3;
+            }
         }
 
-        return (count, at - start);
+        return new PlacedCounts(at.Corners + count, faces, upperAt, lowerAt);
+    }
+
+    /// <summary>
+    /// Which bands a face reaches, its box grown as for <see cref="MayCover"/>; a corner at or behind the eye
+    /// leaves it to both. Notes the band its middle falls in.
+    /// </summary>
+    private (bool Upper, bool Lower) Bands(Vector3 a, Vector3 b, Vector3 c, PlacementView view)
+    {
+        var low = MathF.Min(MathF.Min(a.Y, b.Y), c.Y) - PixelMargin;
+        var high = MathF.Max(MathF.Max(a.Y, b.Y), c.Y) + PixelMargin;
+        var height = view.ScreenSize.Y;
+        var band = (int)((height - ((low + high) * 0.5f)) / PlacementView.BandRows);
+        FacesByBand[Math.Clamp(band, 0, PlacementView.MaxBands - 1)]++;
+        var split = view.Split;
+        if (split == 0)
+        {
+            return (true, false);
+        }
+
+        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f)
+        {
+            return (true, true);
+        }
+
+        return (high >= split, low <= split);
     }
 
     /// <summary>

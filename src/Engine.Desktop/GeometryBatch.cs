@@ -10,9 +10,11 @@ namespace Engine.Desktop;
 /// buffer of what can show instead of instanced copies. Copies keep their order. The view is cut into
 /// chunks placed on a few threads while the drawing thread hands the placed ones to the renderer, each
 /// flushed as it goes so the renderer's threads rasterise while the rest is handed over; draws that do
-/// not write depth start a new chunk. Call <see cref="BeginView"/> first and <see cref="Submit"/> last.
+/// not write depth start a new chunk. Where a <see cref="LowerBand"/> runs, each face goes to the list of
+/// the band of the screen it falls in (or both), and the two bands are handed over at once from two
+/// threads. Call <see cref="BeginView"/> first and <see cref="Submit"/> last.
 /// </summary>
-internal sealed unsafe class GeometryBatch : IDisposable
+internal sealed class GeometryBatch : IDisposable
 {
     public const int MaxLights = PlacementView.MaxLights;
 
@@ -38,30 +40,41 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private readonly Action<int, FacePlacer> occludeChunk;
     private readonly Action<int, FacePlacer> gatherStripe;
     private readonly CoarseDepth[] seen;
-    private readonly uint vertexArray;
+    private readonly ChunkBuffers buffers = new();
+    private readonly LowerBand? lowerBand;
+    private readonly Action drawLowerBand;
+    private readonly int[] facesByBand = new int[PlacementView.MaxBands];
     private DrawJob[] jobs = new DrawJob[1024];
     private Chunk[] chunks = new Chunk[64];
     private PlacedCorner[] vertices = new PlacedCorner[16384];
     private ushort[] indices = new ushort[32768];
-    private uint vertexBuffer;
-    private uint indexBuffer;
-    private int vertexCapacity;
-    private int indexCapacity;
+    private ushort[] lowerIndices = [];
     private int jobCount;
     private int chunkCount;
     private int seenCount;
     private bool depthWrite = true;
+    private (Vector3 Color, float Start, float End) fog;
+    private (int Corners, int Indices) room;
+    private nint cleared;
 
-    public GeometryBatch(RenderStatistics statistics)
+    /// <summary>
+    /// A batch that draws on the calling thread's context, and with <paramref name="twoBands"/> the lower
+    /// band of single-sampled views on a second one where it can be made.
+    /// </summary>
+    public GeometryBatch(RenderStatistics statistics, bool twoBands)
     {
         this.statistics = statistics;
         workers = new PlacementWorkers(PlacementWorkers.DefaultWorkers);
         placeChunk = PlaceChunk;
         occludeChunk = OccludeChunk;
         gatherStripe = GatherStripe;
+        drawLowerBand = DrawLowerBand;
         seen = new CoarseDepth[workers.Placers.Length];
-        vertexArray = Rlgl.LoadVertexArray();
+        lowerBand = twoBands ? LowerBand.TryStart() : null;
     }
+
+    /// <summary>Whether views are drawn in two bands on two threads.</summary>
+    public bool TwoBands => lowerBand != null;
 
     /// <summary>
     /// Starts a view seen from <paramref name="eyePosition"/> through <paramref name="toClip"/> onto a target
@@ -77,8 +90,14 @@ internal sealed unsafe class GeometryBatch : IDisposable
         view.ScreenSize = size;
         view.SingleSample = !multisampled;
         view.Number++;
+        view.Split = Split();
         jobCount = 0;
         depthWrite = true;
+        if (view.Split > 0)
+        {
+            // The lower band must land after this context's clear; sent on now, the clear is done by the time it draws.
+            cleared = GlFunctions.Fence();
+        }
     }
 
     /// <summary>Directional lights over a fill that faces turned to the sky get a little more of.</summary>
@@ -105,6 +124,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
         jobs[jobCount++] = new DrawJob(piece, modelToWorld, color, glow, depthWrite);
     }
 
+    /// <summary>The fog the view's shader was given, for the lower band's own.</summary>
+    public void SetFog(Vector3 color, float start, float end) => fog = (color, start, end);
+
     /// <summary>Whether the draws added from now on write depth.</summary>
     public void WriteDepth(bool on) => depthWrite = on;
 
@@ -114,51 +136,175 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// </summary>
     public void Submit()
     {
-        var (corners, triangleCorners) = Plan();
-        if (chunkCount == 0)
+        room = Plan();
+        if (chunkCount > 0)
         {
-            return;
+            Draw();
         }
 
-        Reserve(corners, triangleCorners);
+        if (view.Split > 0)
+        {
+            GlFunctions.DeleteFence(cleared);
+        }
+
+        CountFaces();
+    }
+
+    public void Dispose()
+    {
+        lowerBand?.Dispose();
+        workers.Dispose();
+        buffers.Dispose();
+    }
+
+    private void Draw()
+    {
+        buffers.Reserve(room.Corners, room.Indices);
         workers.Start(chunkCount, occludeChunk);
         workers.WaitForAll();
 
         GatherOccluders();
         workers.Start(chunkCount, placeChunk);
-        Rlgl.EnableVertexArray(vertexArray);
-        for (var i = 0; i < chunkCount; i++)
+        var split = view.Split;
+        if (split > 0)
         {
-            workers.WaitFor(i);
-            Draw(chunks[i]);
+            lowerBand!.Start(drawLowerBand);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, split, (int)view.ScreenSize.X, (int)view.ScreenSize.Y - split);
         }
 
-        Opaque(false);
-        Rlgl.DisableVertexArray();
-    }
+        var draws = DrawBand(workers.Placers[0], buffers, indices, upper: true);
+        if (split > 0)
+        {
+            Rlgl.DisableScissorTest();
 
-    public void Dispose()
-    {
-        workers.Dispose();
-        Release();
-        Rlgl.UnloadVertexArray(vertexArray);
+            // What is drawn next covers both bands, so the lower one must be on the target first.
+            lowerBand!.Wait();
+            draws += lowerBand.Draws;
+        }
+
+        var faces = 0;
+        for (var i = 0; i < chunkCount; i++)
+        {
+            faces += chunks[i].Faces;
+        }
+
+        statistics.AddDraws(draws, faces, split > 0 ? 2 : 1);
     }
 
     /// <summary>
-    /// Draws that write depth are the opaque ones: they go out unblended, which spares the software
-    /// renderer reading back every pixel they cover. The see-through ones after them blend and leave depth alone.
+    /// Hands one band's list of each chunk to the renderer as the chunk is placed. With one band each chunk
+    /// is sent on to be rasterised as it goes; with two, the renderer's threads are shared and each band
+    /// goes as a whole, which keeps them busier than many half-screen pieces do.
     /// </summary>
-    private static void Opaque(bool on)
+    /// <returns>The draws it took.</returns>
+    private int DrawBand(FacePlacer placer, ChunkBuffers target, ushort[] list, bool upper)
     {
-        if (on)
+        var draws = 0;
+        var eachChunk = view.Split == 0;
+        target.Begin();
+        for (var i = 0; i < chunkCount; i++)
         {
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableColorBlend();
+            workers.WaitFor(i, placer);
+            var chunk = chunks[i];
+            var count = upper ? chunk.Upper : chunk.Lower;
+            if (count == 0)
+            {
+                continue;
+            }
+
+            target.Draw(vertices, chunk.FirstCorner, chunk.Corners, list, chunk.FirstIndex, count, chunk.DepthWrite, eachChunk);
+            draws++;
         }
-        else
+
+        target.End();
+        if (!eachChunk)
         {
-            Rlgl.DisableDepthMask();
-            Rlgl.EnableColorBlend();
+            GlFunctions.Flush();
+        }
+
+        return draws;
+    }
+
+    /// <summary>The lower band, on its own thread and context: the same view under the split row.</summary>
+    private void DrawLowerBand()
+    {
+        var band = lowerBand!;
+        var (width, height) = ((int)view.ScreenSize.X, (int)view.ScreenSize.Y);
+        band.Buffers.Reserve(room.Corners, room.Indices);
+        band.Shader.Begin();
+        band.Shader.SetView(view.WorldToClip, view.Eye, fog.Color, fog.Start, fog.End);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, width, view.Split);
+        GlFunctions.WaitFor(cleared);
+        band.Draws = DrawBand(band.Placer, band.Buffers, lowerIndices, upper: false);
+        GlFunctions.Finish();
+        band.Shader.End();
+    }
+
+    /// <summary>
+    /// Where the next view splits: at the band edge that shares the last view's faces most evenly, on an
+    /// edge of the software renderer's tiles. 0, one band, where there is no second context or the target
+    /// is multisampled or too low to split.
+    /// </summary>
+    private int Split()
+    {
+        var height = (int)view.ScreenSize.Y;
+        var bands = Math.Min((height - 1) / PlacementView.BandRows, PlacementView.MaxBands - 1);
+        if (lowerBand == null || !view.SingleSample || bands < 1)
+        {
+            return 0;
+        }
+
+        var total = 0;
+        for (var i = 0; i < facesByBand.Length; i++)
+        {
+            total += facesByBand[i];
+        }
+
+        var (best, above, bestGap) = ((bands + 1) / 2, 0, int.MaxValue);
+        for (var k = 1; k <= bands && total > 0; k++)
+        {
+            above += facesByBand[k - 1];
+            var gap = Math.Abs(total - (2 * above));
+            if (gap < bestGap)
+            {
+                (best, bestGap) = (k, gap);
+            }
+        }
+
+        // The renderer lays the window's rows out top down, so tiles start from the top row.
+        return height - (best * PlacementView.BandRows);
+    }
+
+    /// <summary>Adds up what every placer counted in this view, for the next view's split.</summary>
+    private void CountFaces()
+    {
+        Array.Clear(facesByBand);
+        foreach (var placer in workers.Placers)
+        {
+            Add(placer);
+        }
+
+        if (lowerBand != null)
+        {
+            Add(lowerBand.Placer);
+        }
+
+        void Add(FacePlacer placer)
+        {
+            if (!placer.Counted(view.Number))
+            {
+                return;
+            }
+
+            for (var i = 0; i < facesByBand.Length; i++)
+            {
+                facesByBand[i] += placer.FacesByBand[i];
+            }
         }
     }
 
@@ -193,6 +339,11 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
         Grow(ref vertices, vertexAt);
         Grow(ref indices, indexAt);
+        if (lowerBand != null)
+        {
+            Grow(ref lowerIndices, indexAt);
+        }
+
         return (vertexAt, indexAt);
     }
 
@@ -212,16 +363,19 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private void PlaceChunk(int index, FacePlacer placer)
     {
         ref var chunk = ref chunks[index];
-        var (corners, written) = (0, 0);
+        var corners = vertices.AsSpan(chunk.FirstCorner);
+        var upper = indices.AsSpan(chunk.FirstIndex);
+        var lower = view.Split > 0 ? lowerIndices.AsSpan(chunk.FirstIndex) : Span<ushort>.Empty;
+        var at = default(PlacedCounts);
         for (var j = chunk.FirstJob; j < chunk.FirstJob + chunk.Jobs; j++)
         {
-            var (c, i) = placer.Place(jobs[j], view, vertices, chunk.FirstCorner + corners, corners, indices, chunk.FirstIndex + written);
-            corners += c;
-            written += i;
+            at = placer.Place(jobs[j], view, corners, upper, lower, at);
         }
 
-        chunk.Corners = corners;
-        chunk.Indices = written;
+        chunk.Corners = at.Corners;
+        chunk.Faces = at.Faces;
+        chunk.Upper = at.Upper;
+        chunk.Lower = at.Lower;
     }
 
     private void OccludeChunk(int index, FacePlacer placer)
@@ -257,68 +411,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
         view.Hidden.Gather(seen.AsSpan(0, seenCount), start, (cells * (stripe + 1) / GatherStripes) - start);
     }
 
-    private void Draw(in Chunk chunk)
-    {
-        if (chunk.Indices == 0)
-        {
-            return;
-        }
-
-        fixed (PlacedCorner* data = &vertices[chunk.FirstCorner])
-        {
-            Rlgl.UpdateVertexBuffer(vertexBuffer, data, chunk.Corners * PlacedCorner.Stride, chunk.FirstCorner * PlacedCorner.Stride);
-        }
-
-        fixed (ushort* data = &indices[chunk.FirstIndex])
-        {
-            Rlgl.UpdateVertexBufferElements(indexBuffer, data, chunk.Indices * sizeof(ushort), chunk.FirstIndex * sizeof(ushort));
-        }
-
-        Opaque(chunk.DepthWrite);
-        Point(chunk.FirstCorner);
-        Rlgl.DrawVertexArrayElements(chunk.FirstIndex, chunk.Indices, null);
-        GlFunctions.Flush();
-        statistics.AddDraw(chunk.Indices / 3);
-    }
-
-    /// <summary>Points the position and shade at the chunk's corners, so its indices start from zero.</summary>
-    private static void Point(int firstCorner)
-    {
-        var offset = firstCorner * PlacedCorner.Stride;
-        Rlgl.SetVertexAttribute(0, 3, GlFunctions.FloatType, false, PlacedCorner.Stride, offset);
-        Rlgl.SetVertexAttribute(1, 4, GlFunctions.FloatType, false, PlacedCorner.Stride, offset + 12);
-    }
-
-    /// <summary>Buffers big enough for this view; they grow to twice what a busier view needs, so growing is rare.</summary>
-    private void Reserve(int corners, int triangleCorners)
-    {
-        if (corners <= vertexCapacity && triangleCorners <= indexCapacity)
-        {
-            return;
-        }
-
-        Release();
-        vertexCapacity = Math.Max(corners * 2, vertexCapacity);
-        indexCapacity = Math.Max(triangleCorners * 2, indexCapacity);
-        Rlgl.EnableVertexArray(vertexArray);
-        vertexBuffer = Rlgl.LoadVertexBuffer(null, vertexCapacity * PlacedCorner.Stride, true);
-        Point(0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.EnableVertexAttribute(1);
-        indexBuffer = Rlgl.LoadVertexBufferElement(null, indexCapacity * sizeof(ushort), true);
-        Rlgl.DisableVertexArray();
-    }
-
-    private void Release()
-    {
-        if (vertexBuffer != 0)
-        {
-            Rlgl.UnloadVertexBuffer(vertexBuffer);
-            Rlgl.UnloadVertexBuffer(indexBuffer);
-            (vertexBuffer, indexBuffer) = (0, 0);
-        }
-    }
-
     private static void Grow<T>(ref T[] array, int needed)
     {
         if (needed > array.Length)
@@ -327,11 +419,15 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
     }
 
-    /// <summary>A stretch of the view's copies, where its corners and indices go, and how many it wrote.</summary>
+    /// <summary>A stretch of the view's copies, where its corners and indices go, and how many it wrote to each band's list.</summary>
     private record struct Chunk(int FirstJob, int Jobs, int FirstCorner, int FirstIndex, bool DepthWrite)
     {
         public int Corners { get; set; }
 
-        public int Indices { get; set; }
+        public int Faces { get; set; }
+
+        public int Upper { get; set; }
+
+        public int Lower { get; set; }
     }
 }

@@ -26,9 +26,20 @@ internal static unsafe class GlFunctions
     public const int StencilBufferBit = 0x400;
     public const int Nearest = 0x2600;
     private const int RendererName = 0x1F01;
+    private const int SyncGpuCommandsComplete = 0x9117;
+    private const int SyncFlushCommandsBit = 0x1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int LessOrEqual = 0x0203;
     private const int MaxSamplesName = 0x8D57;
 
     private static delegate* unmanaged<void> flush;
+    private static delegate* unmanaged<void> finish;
+    private static delegate* unmanaged<int, int, nint> fenceSync;
+    private static delegate* unmanaged<nint, int, ulong, int> clientWaitSync;
+    private static delegate* unmanaged<nint, void> deleteSync;
+    private static delegate* unmanaged<int, int, void> blendFunc;
+    private static delegate* unmanaged<int, void> depthFunc;
     private static delegate* unmanaged<int, void> clear;
     private static delegate* unmanaged<int, byte*> getString;
     private static delegate* unmanaged<int, int*, void> getIntegerv;
@@ -62,6 +73,12 @@ internal static unsafe class GlFunctions
 
         flush = (delegate* unmanaged<void>)Find(library, "glFlush");
         clear = (delegate* unmanaged<int, void>)Find(library, "glClear");
+        finish = (delegate* unmanaged<void>)Find(library, "glFinish");
+        fenceSync = (delegate* unmanaged<int, int, nint>)Find(library, "glFenceSync");
+        clientWaitSync = (delegate* unmanaged<nint, int, ulong, int>)Find(library, "glClientWaitSync");
+        deleteSync = (delegate* unmanaged<nint, void>)Find(library, "glDeleteSync");
+        blendFunc = (delegate* unmanaged<int, int, void>)Find(library, "glBlendFunc");
+        depthFunc = (delegate* unmanaged<int, void>)Find(library, "glDepthFunc");
         getString = (delegate* unmanaged<int, byte*>)Find(library, "glGetString");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Find(library, "glGetIntegerv");
         genFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(library, "glGenFramebuffers");
@@ -79,6 +96,10 @@ internal static unsafe class GlFunctions
             && bindRenderbuffer != null && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && blitFramebuffer != null;
     }
 
+    /// <summary>Whether two contexts' work can be ordered: fences, waiting on them, and the state a fresh context lacks.</summary>
+    public static bool CanOrderContexts =>
+        flush != null && finish != null && fenceSync != null && clientWaitSync != null && deleteSync != null && blendFunc != null && depthFunc != null;
+
     /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)" and the like), or empty.</summary>
     public static string Renderer() => getString == null ? string.Empty : Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? string.Empty;
 
@@ -89,6 +110,29 @@ internal static unsafe class GlFunctions
         {
             flush();
         }
+    }
+
+    /// <summary>Returns once everything drawn so far is on the target.</summary>
+    public static void Finish() => finish();
+
+    /// <summary>A fence that passes once everything this context was given so far is done; sent on at once.</summary>
+    public static nint Fence()
+    {
+        var fence = fenceSync(SyncGpuCommandsComplete, 0);
+        flush();
+        return fence;
+    }
+
+    /// <summary>Returns once <paramref name="fence"/>, made on any context sharing this one's objects, has passed.</summary>
+    public static void WaitFor(nint fence) => clientWaitSync(fence, SyncFlushCommandsBit, ulong.MaxValue);
+
+    public static void DeleteFence(nint fence) => deleteSync(fence);
+
+    /// <summary>What raylib sets on its own context and a fresh one lacks: blending by alpha, and depth passing when equal.</summary>
+    public static void MatchRaylibState()
+    {
+        blendFunc(SrcAlpha, OneMinusSrcAlpha);
+        depthFunc(LessOrEqual);
     }
 
     /// <summary>Clears the buffers <paramref name="bits"/> names; false where the call is missing.</summary>

@@ -65,14 +65,19 @@ internal sealed class PlacementWorkers : IDisposable
     /// Returns once <paramref name="chunk"/> is done, doing waiting chunks up to it on this thread meanwhile: a
     /// later one taken here would hold up the one wanted, which a worker may finish first.
     /// </summary>
-    public void WaitFor(int chunk)
+    public void WaitFor(int chunk) => WaitFor(chunk, placers[0]);
+
+    /// <summary>
+    /// <see cref="WaitFor(int)"/> for another thread that draws, which places with a placer of its own.
+    /// </summary>
+    public void WaitFor(int chunk, FacePlacer placer)
     {
         var spin = default(SpinWait);
         while (Volatile.Read(ref done[chunk]) != generation)
         {
             if (TryClaim(generation, chunk, out var next))
             {
-                Run(next, placers[0]);
+                Run(next, placer);
                 continue;
             }
 

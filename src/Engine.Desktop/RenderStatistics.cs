@@ -11,6 +11,9 @@ public sealed class RenderStatistics
     /// <summary>The triangles handed to the GPU: those that face the camera, fall on the target and are not wholly hidden.</summary>
     public int SentTriangles { get; private set; }
 
+    /// <summary>The most bands a view was handed over in, each from a thread of its own; 0 when nothing was drawn.</summary>
+    public int Bands { get; private set; }
+
     /// <summary>Meshes kept ready to draw after the frame.</summary>
     public int PreparedMeshes { get; internal set; }
 
@@ -25,13 +28,15 @@ public sealed class RenderStatistics
         Draws = 0;
         Triangles = 0;
         SentTriangles = 0;
+        Bands = 0;
     }
 
     internal void AddTriangles(int triangles) => Triangles += triangles;
 
-    internal void AddDraw(int sent)
+    internal void AddDraws(int draws, int sent, int bands)
     {
-        Draws++;
+        Draws += draws;
         SentTriangles += sent;
+        Bands = Math.Max(Bands, bands);
     }
 }

@@ -35,13 +35,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] lightDirections = new Vector3[GeometryBatch.MaxLights];
     private readonly Vector3[] lightColors = new Vector3[GeometryBatch.MaxLights];
 
-    public SceneRenderer(RenderStatistics statistics)
+    /// <summary>A renderer for the window's context; <paramref name="twoBands"/> as for <see cref="GeometryBatch"/>.</summary>
+    public SceneRenderer(RenderStatistics statistics, bool twoBands)
     {
         this.statistics = statistics;
         shader = LitShader.Load();
         particles = new ParticleRenderer();
-        batch = new GeometryBatch(statistics);
+        batch = new GeometryBatch(statistics, twoBands);
     }
+
+    /// <summary>Whether views are drawn in two bands on two threads.</summary>
+    public bool TwoBands => batch.TwoBands;
 
     public void Draw()
     {
@@ -198,7 +202,9 @@ internal sealed class SceneRenderer : IDisposable
         shader.Begin();
         batch.BeginView(eye, !camera.Orthographic, worldToClip, new Vector2(Screen.Width, Screen.Height), AntiAliasing.Samples > 1);
         SetLights();
-        shader.SetView(worldToClip, eye, new Vector3(background.R, background.G, background.B), fogStart, fogEnd);
+        var fogColor = new Vector3(background.R, background.G, background.B);
+        shader.SetView(worldToClip, eye, fogColor, fogStart, fogEnd);
+        batch.SetFog(fogColor, fogStart, fogEnd);
         DrawList(opaque);
         batch.WriteDepth(false);
         DrawBlobShadows();

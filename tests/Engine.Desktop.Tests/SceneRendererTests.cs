@@ -27,9 +27,9 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Empty(log.AtLeast(LogLevel.Warning));
 
-        // The cubes in front go out in a few draws (a chunk each, the first ones small), not one a
-        // copy; the 20 behind the camera are not drawn.
-        Assert.InRange(last.Draws, 1, 3);
+        // The cubes in front go out in a few draws (a chunk each, the first ones small, in each band),
+        // not one a copy; the 20 behind the camera are not drawn.
+        Assert.InRange(last.Draws, 1, 3 * Math.Max(last.Bands, 1));
         Assert.Equal(Copies * Mesh.Cube.TriangleCount, last.Triangles);
         for (var i = 0; i < Copies; i++)
         {
@@ -37,6 +37,28 @@ public sealed class SceneRendererTests : IDisposable
             var count = shot.Matching(p => Near(p, wanted)).Count;
             Assert.True(count > 40, $"copy {i} ({wanted.R},{wanted.G},{wanted.B}): {count} pixels");
         }
+    }
+
+    [WindowFact]
+    public void TwoBandsDrawTheSamePictureAsOne()
+    {
+        var (one, oneLast) = Run(4, BuildBands, twoBands: false);
+        var (two, twoLast) = Run(4, BuildBands);
+
+        Assert.Equal(1, oneLast.Bands);
+        var renderer = log.Entries.Select(e => e.Message).Last(m => m.StartsWith("GL renderer: ", StringComparison.Ordinal));
+        Assert.Equal(AntiAliasing.IsSoftwareRenderer(renderer) ? 2 : 1, twoLast.Bands);
+        Assert.Equal(oneLast.Sent, twoLast.Sent);
+        var differing = 0;
+        for (var y = 0; y < one.Height; y++)
+        {
+            for (var x = 0; x < one.Width; x++)
+            {
+                differing += one.At(x, y).Equals(two.At(x, y)) ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
     }
 
     [WindowFact]
@@ -183,6 +205,27 @@ public sealed class SceneRendererTests : IDisposable
         renderer.Transform.LocalScale = scale;
     }
 
+    /// <summary>Lit, fogged copies from the top of the view to the bottom, and a see-through slab across them all.</summary>
+    private static void BuildBands()
+    {
+        RenderSettings.FogEnabled = true;
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Rotation = MathUtil.Euler(10f, 20f, 0f);
+        for (var i = 0; i < Copies; i++)
+        {
+            var renderer = new SceneObject("Cube").AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Cube;
+            renderer.Material = new Material(CopyColor(i));
+            renderer.Transform.Position = new Vector3(((i % 20) - 9.5f) * 2.2f, ((i / 20) - 6f) * 2.2f, 25f + (i % 7 * 6f));
+            renderer.Transform.Rotation = MathUtil.Euler(i * 7f, i * 13f, 0f);
+        }
+
+        var slab = new SceneObject("Slab").AddComponent<MeshRenderer>();
+        slab.Mesh = Mesh.Cube;
+        slab.Material = new Material(new Color(0.2f, 0.5f, 1f, 0.4f));
+        slab.Transform.Position = new Vector3(0f, 0f, 12f);
+        slab.Transform.LocalScale = new Vector3(6f, 14f, 1f);
+    }
+
     private static void BuildCameraAndCube(Mesh mesh)
     {
         new SceneObject("Camera").AddComponent<Camera>();
@@ -191,20 +234,21 @@ public sealed class SceneRendererTests : IDisposable
         renderer.Transform.Position = new Vector3(0f, 0f, 5f);
     }
 
-    private (ScreenshotPixels Shot, (int Draws, int Triangles, int Sent, int Samples, int PreparedMeshes, int UploadedAtlases) Last) Run(int frames, Action build)
+    private (ScreenshotPixels Shot, (int Draws, int Triangles, int Sent, int Samples, int PreparedMeshes, int UploadedAtlases, int Bands) Last) Run(int frames, Action build, bool twoBands = true)
     {
         var path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".png");
         using var world = new World();
         new HostServices { LogSinks = new ILogSink[] { log } }.Install();
         world.Scenes.Register(0, "first", build);
         world.Scenes.Register(1, "second", () => BuildCameraAndCube(Mesh.Custom(Mesh.Cube.Vertices.ToArray(), Mesh.Cube.Triangles.ToArray(), name: "Second")));
-        var last = (0, 0, 0, 0, 0, 0);
+        var last = (0, 0, 0, 0, 0, 0, 0);
         var host = new DesktopHost(new DesktopOptions
         {
             Frames = frames,
             ScreenshotPath = path,
             DataDirectory = folder,
-            FrameShown = s => last = (s.Draws, s.Triangles, s.SentTriangles, AntiAliasing.Samples, s.PreparedMeshes, s.UploadedAtlases),
+            FrameShown = s => last = (s.Draws, s.Triangles, s.SentTriangles, AntiAliasing.Samples, s.PreparedMeshes, s.UploadedAtlases, s.Bands),
+            TwoBands = twoBands,
         });
 
         Assert.Equal(0, host.Run(world, () => world.Scenes.LoadNow(0)));
