@@ -30,6 +30,9 @@ internal sealed class GeometryBatch : IDisposable
     /// <summary>Indices are 16-bit, so a chunk reaches over at most this many corners from its first.</summary>
     private const int CornersPerChunk = ushort.MaxValue + 1;
 
+    /// <summary>Faces of a band sent on to be rasterised together when two bands are handed over.</summary>
+    private const int BandFlushFaces = 3000;
+
     /// <summary>Stripes of the occlusion picture merged apart, a few for each thread.</summary>
     private const int GatherStripes = 8;
 
@@ -194,13 +197,15 @@ internal sealed class GeometryBatch : IDisposable
 
     /// <summary>
     /// Hands one band's list of each chunk to the renderer as the chunk is placed. With one band each chunk
-    /// is sent on to be rasterised as it goes; with two, the renderer's threads are shared and each band
-    /// goes as a whole, which keeps them busier than many half-screen pieces do.
+    /// is sent on to be rasterised as it goes; with two, both bands share the renderer's threads, which
+    /// take what is sent one piece at a time, and a band goes in pieces of at least
+    /// <see cref="BandFlushFaces"/> faces, fewer and larger than chunks, so those threads start early and
+    /// spend less of their time starting and finishing pieces of half a screen.
     /// </summary>
     /// <returns>The draws it took.</returns>
     private int DrawBand(FacePlacer placer, ChunkBuffers target, ushort[] list, bool upper)
     {
-        var draws = 0;
+        var (draws, unsent) = (0, 0);
         var eachChunk = view.Split == 0;
         target.Begin();
         for (var i = 0; i < chunkCount; i++)
@@ -213,7 +218,10 @@ internal sealed class GeometryBatch : IDisposable
                 continue;
             }
 
-            target.Draw(vertices, chunk.FirstCorner, chunk.Corners, list, chunk.FirstIndex, count, chunk.DepthWrite, eachChunk);
+            unsent += count / 3;
+            var flush = eachChunk || unsent >= BandFlushFaces;
+            target.Draw(vertices, chunk.FirstCorner, chunk.Corners, list, chunk.FirstIndex, count, chunk.DepthWrite, flush);
+            unsent = flush ? 0 : unsent;
             draws++;
         }
 
