@@ -5,8 +5,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// A thread with a second context on the window, which hands the lower band of each view to the renderer
 /// while the drawing thread hands over the upper one. A software renderer does its per-triangle work on
-/// the thread that draws, so two threads drawing halves of the screen take about half as long. Its
-/// shader, buffers and placer are its own and used only on its thread.
+/// the thread that draws, so two threads each handing over about half the faces share it. Its shader,
+/// buffers and placer are its own and used only on its thread.
 /// </summary>
 internal sealed class LowerBand : IDisposable
 {
