@@ -139,7 +139,8 @@ public sealed class DesktopHost
         try
         {
             scene = new SceneRenderer(statistics, options.TwoBands && AntiAliasing.IsSoftwareRenderer(renderer));
-            Log.Info(scene.TwoBands ? "Scene handed over in two bands from two threads" : "Scene handed over from one thread");
+            pacer.Presenter = scene.SecondThread;
+            Log.Info(scene.SecondThread != null ? "Scene handed over in two bands from two threads" : "Scene handed over from one thread");
         }
         catch (InvalidOperationException error)
         {

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Shows drawn frames and keeps their pace. A frame is shown only when the next one is about to be drawn,
-/// so the next frame's input and simulation run while the software renderer still rasterises the last
-/// one. The wait for the target frame rate is kept here because raylib's own sits in EndDrawing, tied to
+/// Shows drawn frames and keeps their pace. A frame is shown when the next one is about to be drawn, so
+/// the next frame's input and simulation run while the software renderer still rasterises the last one;
+/// with a <see cref="Presenter"/>, that thread shows it as soon as it is rasterised, and the next frame's
+/// drawing only waits for it to be shown. The wait for the target frame rate is kept here because raylib's own sits in EndDrawing, tied to
 /// its input poll, which the host now makes once at the top of each frame.
 /// </summary>
 internal sealed class FramePacer
@@ -13,6 +14,13 @@ internal sealed class FramePacer
     private double shownAt = double.NaN;
     private double steppedAt = double.NaN;
     private bool pending;
+    private bool presenting;
+
+    /// <summary>
+    /// Where set, the thread that shows drawn frames, so that the copy to the window overlaps the next
+    /// frame's input and simulation instead of starting its drawing.
+    /// </summary>
+    public SecondThread? Presenter { get; set; }
 
     /// <summary>Frames a second to show at most; zero or less shows them as fast as they come.</summary>
     public int TargetRate { get; set; }
@@ -32,6 +40,11 @@ internal sealed class FramePacer
         Rlgl.DrawRenderBatchActive();
         GlFunctions.Flush();
         pending = true;
+        if (Presenter is { } presenter)
+        {
+            presenter.Present();
+            presenting = true;
+        }
     }
 
     /// <summary>
@@ -46,7 +59,16 @@ internal sealed class FramePacer
         }
 
         pending = false;
-        Raylib.SwapScreenBuffer();
+        if (presenting)
+        {
+            presenting = false;
+            Presenter!.Wait();
+        }
+        else
+        {
+            Raylib.SwapScreenBuffer();
+        }
+
         var now = Raylib.GetTime();
         if (TargetRate > 0 && !double.IsNaN(shownAt))
         {

@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// buffer of what can show instead of instanced copies. Copies keep their order. The view is cut into
 /// chunks placed on a few threads while the drawing thread hands the placed ones to the renderer, each
 /// flushed as it goes so the renderer's threads rasterise while the rest is handed over; draws that do
-/// not write depth start a new chunk. Where a <see cref="LowerBand"/> runs, each face goes to the list of
+/// not write depth start a new chunk. Where a <see cref="SecondThread"/> runs, each face goes to the list of
 /// the band of the screen it falls in (or both), and the two bands are handed over at once from two
 /// threads. Call <see cref="BeginView"/> first and <see cref="Submit"/> last.
 /// </summary>
@@ -44,7 +44,7 @@ internal sealed class GeometryBatch : IDisposable
     private readonly Action<int, FacePlacer> gatherStripe;
     private readonly CoarseDepth[] seen;
     private readonly ChunkBuffers buffers = new();
-    private readonly LowerBand? lowerBand;
+    private readonly SecondThread? secondThread;
     private readonly Action drawLowerBand;
     private readonly int[] facesByBand = new int[PlacementView.MaxBands];
     private DrawJob[] jobs = new DrawJob[1024];
@@ -73,11 +73,11 @@ internal sealed class GeometryBatch : IDisposable
         gatherStripe = GatherStripe;
         drawLowerBand = DrawLowerBand;
         seen = new CoarseDepth[workers.Placers.Length];
-        lowerBand = twoBands ? LowerBand.TryStart() : null;
+        secondThread = twoBands ? SecondThread.TryStart() : null;
     }
 
-    /// <summary>Whether views are drawn in two bands on two threads.</summary>
-    public bool TwoBands => lowerBand != null;
+    /// <summary>The thread that hands over the lower bands, where one runs.</summary>
+    public SecondThread? SecondThread => secondThread;
 
     /// <summary>
     /// Starts a view seen from <paramref name="eyePosition"/> through <paramref name="toClip"/> onto a target
@@ -155,7 +155,7 @@ internal sealed class GeometryBatch : IDisposable
 
     public void Dispose()
     {
-        lowerBand?.Dispose();
+        secondThread?.Dispose();
         workers.Dispose();
         buffers.Dispose();
     }
@@ -171,7 +171,7 @@ internal sealed class GeometryBatch : IDisposable
         var split = view.Split;
         if (split > 0)
         {
-            lowerBand!.Start(drawLowerBand);
+            secondThread!.Start(drawLowerBand);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(0, split, (int)view.ScreenSize.X, (int)view.ScreenSize.Y - split);
         }
@@ -182,8 +182,8 @@ internal sealed class GeometryBatch : IDisposable
             Rlgl.DisableScissorTest();
 
             // What is drawn next covers both bands, so the lower one must be on the target first.
-            lowerBand!.Wait();
-            draws += lowerBand.Draws;
+            secondThread!.Wait();
+            draws += secondThread.Draws;
         }
 
         var faces = 0;
@@ -237,7 +237,7 @@ internal sealed class GeometryBatch : IDisposable
     /// <summary>The lower band, on its own thread and context: the same view under the split row.</summary>
     private void DrawLowerBand()
     {
-        var band = lowerBand!;
+        var band = secondThread!;
         var (width, height) = ((int)view.ScreenSize.X, (int)view.ScreenSize.Y);
         band.Buffers.Reserve(room.Corners, room.Indices);
         band.Shader.Begin();
@@ -262,7 +262,7 @@ internal sealed class GeometryBatch : IDisposable
     {
         var height = (int)view.ScreenSize.Y;
         var bands = Math.Min((height - 1) / PlacementView.BandRows, PlacementView.MaxBands - 1);
-        if (lowerBand == null || !view.SingleSample || bands < 1)
+        if (secondThread == null || !view.SingleSample || bands < 1)
         {
             return 0;
         }
@@ -297,9 +297,9 @@ internal sealed class GeometryBatch : IDisposable
             Add(placer);
         }
 
-        if (lowerBand != null)
+        if (secondThread != null)
         {
-            Add(lowerBand.Placer);
+            Add(secondThread.Placer);
         }
 
         void Add(FacePlacer placer)
@@ -347,7 +347,7 @@ internal sealed class GeometryBatch : IDisposable
 
         Grow(ref vertices, vertexAt);
         Grow(ref indices, indexAt);
-        if (lowerBand != null)
+        if (secondThread != null)
         {
             Grow(ref lowerIndices, indexAt);
         }

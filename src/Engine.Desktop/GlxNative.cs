@@ -37,6 +37,9 @@ internal static unsafe partial class GlxNative
     public static partial int glXMakeContextCurrent(nint display, nint draw, nint read, nint context);
 
     [LibraryImport(Gl)]
+    public static partial void glXSwapBuffers(nint display, nint drawable);
+
+    [LibraryImport(Gl)]
     public static partial void glXDestroyContext(nint display, nint context);
 
     [LibraryImport(X11)]

@@ -44,8 +44,8 @@ internal sealed class SceneRenderer : IDisposable
         batch = new GeometryBatch(statistics, twoBands);
     }
 
-    /// <summary>Whether views are drawn in two bands on two threads.</summary>
-    public bool TwoBands => batch.TwoBands;
+    /// <summary>The thread with a second context that hands over the lower bands, where one runs.</summary>
+    public SecondThread? SecondThread => batch.SecondThread;
 
     public void Draw()
     {

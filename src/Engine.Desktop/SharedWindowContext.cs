@@ -42,6 +42,9 @@ internal sealed unsafe class SharedWindowContext : IDisposable
         return Accepted(display, previous) && made;
     }
 
+    /// <summary>Shows the window's back buffer; from the thread where this context is current.</summary>
+    public void SwapBuffers() => GlxNative.glXSwapBuffers(display, drawable);
+
     /// <summary>Leaves the calling thread with no context current.</summary>
     public void Release() => GlxNative.glXMakeContextCurrent(display, 0, 0, 0);
 

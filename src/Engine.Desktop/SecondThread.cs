@@ -4,27 +4,32 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// A thread with a second context on the window, which hands the lower band of each view to the renderer
-/// while the drawing thread hands over the upper one. A software renderer does its per-triangle work on
-/// the thread that draws, so two threads each handing over about half the faces share it. Its shader,
-/// buffers and placer are its own and used only on its thread.
+/// while the drawing thread hands over the upper one, and shows each finished frame while the drawing
+/// thread goes on to the next step. A software renderer does its per-triangle work, and the copy of a
+/// shown frame to the window, on the thread that asks for it, so two threads share that. Its shader,
+/// buffers and placer are its own and used only on its thread. One piece of work runs at a time:
+/// each <see cref="Start"/> or <see cref="Present"/> is followed by a <see cref="Wait"/>.
 /// </summary>
-internal sealed class LowerBand : IDisposable
+internal sealed class SecondThread : IDisposable
 {
     private readonly SharedWindowContext context;
     private readonly Thread thread;
     private readonly SemaphoreSlim go = new(0);
     private readonly SemaphoreSlim done = new(0);
+    private readonly Action present;
     private Action work = static () => { };
+    private nint drawn;
     private volatile bool stopping;
     private bool ready;
     private ExceptionDispatchInfo? failure;
     private LitShader? shader;
     private ChunkBuffers? buffers;
 
-    private LowerBand(SharedWindowContext context)
+    private SecondThread(SharedWindowContext context)
     {
         this.context = context;
-        thread = new Thread(Run) { IsBackground = true, Name = "Scene lower band" };
+        thread = new Thread(Run) { IsBackground = true, Name = "Scene second context" };
+        present = Show;
     }
 
     public LitShader Shader => shader!;
@@ -40,14 +45,14 @@ internal sealed class LowerBand : IDisposable
     /// Starts the thread with its context current, from the thread whose context draws to the window;
     /// null, and nothing left running, where a second context cannot be made or made current.
     /// </summary>
-    public static LowerBand? TryStart()
+    public static SecondThread? TryStart()
     {
         if (!GlFunctions.CanOrderContexts || SharedWindowContext.TryCreate() is not { } context)
         {
             return null;
         }
 
-        var band = new LowerBand(context);
+        var band = new SecondThread(context);
         band.thread.Start();
         band.done.Wait();
         if (band.ready)
@@ -60,14 +65,24 @@ internal sealed class LowerBand : IDisposable
         return null;
     }
 
-    /// <summary>Runs <paramref name="band"/> on the band's thread; everything it reads must be ready.</summary>
-    public void Start(Action band)
+    /// <summary>Runs <paramref name="next"/> on this thread; everything it reads must be ready.</summary>
+    public void Start(Action next)
     {
-        work = band;
+        work = next;
         go.Release();
     }
 
-    /// <summary>Returns once the band started last is drawn and on the target.</summary>
+    /// <summary>
+    /// Shows the window's back buffer from this thread once everything the calling thread's context was
+    /// given so far is on it; <see cref="Wait"/> returns once it is shown.
+    /// </summary>
+    public void Present()
+    {
+        drawn = GlFunctions.Fence();
+        Start(present);
+    }
+
+    /// <summary>Returns once the work started last is done, and what it drew is on the target.</summary>
     public void Wait()
     {
         done.Wait();
@@ -126,6 +141,13 @@ internal sealed class LowerBand : IDisposable
         buffers?.Dispose();
         shader?.Dispose();
         context.Release();
+    }
+
+    private void Show()
+    {
+        GlFunctions.WaitFor(drawn);
+        GlFunctions.DeleteFence(drawn);
+        context.SwapBuffers();
     }
 
     private void Release()
