@@ -52,16 +52,16 @@ internal sealed class SecondThread : IDisposable
             return null;
         }
 
-        var band = new SecondThread(context);
-        band.thread.Start();
-        band.done.Wait();
-        if (band.ready)
+        var second = new SecondThread(context);
+        second.thread.Start();
+        second.done.Wait();
+        if (second.ready)
         {
-            return band;
+            return second;
         }
 
-        band.thread.Join();
-        band.Release();
+        second.thread.Join();
+        second.Release();
         return null;
     }
 
