@@ -161,14 +161,17 @@ internal sealed class FacePlacer
             var b = source[(t * 3) + second];
             var c = source[(t * 3) + 2];
             var (pa, pb, pc) = (Project(a, positions, toClip, view), Project(b, positions, toClip, view), Project(c, positions, toClip, view));
-            if (!MayCover(pa, pb, pc, view) || hidden.Hides(pa, pb, pc))
+            // A corner at or behind the eye leaves the face to the clipper.
+            var behind = pa.Z <= 0f || pb.Z <= 0f || pc.Z <= 0f;
+            var (low, high) = Box(pa, pb, pc);
+            if (!(behind || MayCover(low, high, view)) || hidden.Hides(pa, pb, pc))
             {
                 continue;
             }
 
             var (sa, sb, sc) = (Slot(a, at.Corners, ref count), Slot(b, at.Corners, ref count), Slot(c, at.Corners, ref count));
             faces++;
-            var (toUpper, toLower) = Bands(pa, pb, pc, view);
+            var (toUpper, toLower) = Bands(low.Y, high.Y, behind, view);
             if (toUpper)
             {
                 (upper[upperAt], upper[upperAt + 1], upper[upperAt + 2]) = (sa, sb, sc);
@@ -186,28 +189,20 @@ internal sealed class FacePlacer
     }
 
     /// <summary>
-    /// Which bands a face reaches, its box grown as for <see cref="MayCover"/>; a corner at or behind the eye
-    /// leaves it to both. Notes the band its middle falls in.
+    /// Which bands a face whose box reaches from row <paramref name="low"/> to <paramref name="high"/> falls
+    /// in; one with a corner at or behind the eye is left to both. Notes the band its middle falls in.
     /// </summary>
-    private (bool Upper, bool Lower) Bands(Vector3 a, Vector3 b, Vector3 c, PlacementView view)
+    private (bool Upper, bool Lower) Bands(float low, float high, bool behind, PlacementView view)
     {
-        var low = MathF.Min(MathF.Min(a.Y, b.Y), c.Y) - PixelMargin;
-        var high = MathF.Max(MathF.Max(a.Y, b.Y), c.Y) + PixelMargin;
-        var height = view.ScreenSize.Y;
-        var band = (int)((height - ((low + high) * 0.5f)) / PlacementView.BandRows);
-        FacesByBand[Math.Clamp(band, 0, PlacementView.MaxBands - 1)]++;
         var split = view.Split;
         if (split == 0)
         {
             return (true, false);
         }
 
-        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f)
-        {
-            return (true, true);
-        }
-
-        return (high >= split, low <= split);
+        var band = (int)((view.ScreenSize.Y - ((low + high) * 0.5f)) / PlacementView.BandRows);
+        FacesByBand[Math.Clamp(band, 0, PlacementView.MaxBands - 1)]++;
+        return behind ? (true, true) : (high >= split, low <= split);
     }
 
     /// <summary>
@@ -250,19 +245,22 @@ internal sealed class FacePlacer
     }
 
     /// <summary>
-    /// Whether a face with these corners can colour a pixel: some of it on the target, and with one sample
-    /// a pixel, a pixel's centre inside its box. A corner at or behind the eye leaves it to the clipper.
+    /// A face's box on the target, grown on every side by more than the renderer's snapping of corners to a
+    /// fraction of a pixel after its own sums.
     /// </summary>
-    private static bool MayCover(Vector3 a, Vector3 b, Vector3 c, PlacementView view)
+    private static (Vector2 Low, Vector2 High) Box(Vector3 a, Vector3 b, Vector3 c)
     {
-        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f)
-        {
-            return true;
-        }
-
-        // The renderer snaps corners to a fraction of a pixel after its own sums; the box grows by more than that.
         var low = Vector2.Min(Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), new Vector2(c.X, c.Y)) - new Vector2(PixelMargin);
         var high = Vector2.Max(Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), new Vector2(c.X, c.Y)) + new Vector2(PixelMargin);
+        return (low, high);
+    }
+
+    /// <summary>
+    /// Whether a face with this box, all of it in front of the eye, can colour a pixel: some of it on the
+    /// target, and with one sample a pixel, a pixel's centre inside it.
+    /// </summary>
+    private static bool MayCover(Vector2 low, Vector2 high, PlacementView view)
+    {
         var size = view.ScreenSize;
         if (!view.SingleSample)
         {

@@ -6,8 +6,9 @@ namespace Engine.Desktop;
 /// Shows drawn frames and keeps their pace. A frame is shown when the next one is about to be drawn, so
 /// the next frame's input and simulation run while the software renderer still rasterises the last one;
 /// with a <see cref="Presenter"/>, that thread shows it as soon as it is rasterised, and the next frame's
-/// drawing only waits for it to be shown. The wait for the target frame rate is kept here because raylib's own sits in EndDrawing, tied to
-/// its input poll, which the host now makes once at the top of each frame.
+/// drawing only waits for it to be shown. The wait for the target frame rate is kept here because
+/// raylib's own sits in EndDrawing, tied to its input poll, which the host now makes once at the top of
+/// each frame.
 /// </summary>
 internal sealed class FramePacer
 {

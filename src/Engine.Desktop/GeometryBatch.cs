@@ -288,19 +288,21 @@ internal sealed class GeometryBatch : IDisposable
         return height - (best * PlacementView.BandRows);
     }
 
-    /// <summary>Adds up what every placer counted in this view, for the next view's split.</summary>
+    /// <summary>Adds up what every placer counted in this view, for the next view's split; only split views count.</summary>
     private void CountFaces()
     {
         Array.Clear(facesByBand);
+        if (view.Split == 0)
+        {
+            return;
+        }
+
         foreach (var placer in workers.Placers)
         {
             Add(placer);
         }
 
-        if (secondThread != null)
-        {
-            Add(secondThread.Placer);
-        }
+        Add(secondThread!.Placer);
 
         void Add(FacePlacer placer)
         {
