@@ -165,6 +165,8 @@ public sealed class DesktopHost
                 _ = SoundBank.WarmUp();
             }
 
+            var unfinished = false;
+
             void ShowPendingFrame()
             {
                 if (pacer.ShowPending())
@@ -173,18 +175,37 @@ public sealed class DesktopHost
                 }
             }
 
-            void DrawFrame()
+            // A frame is finished at the start of the next one, so that the next step runs while the
+            // renderer still rasterises the scene; its UI is laid out already and goes over the scene then.
+            void FinishFrame()
             {
-                ShowPendingFrame();
-                Raylib.BeginDrawing();
-                statistics.Clear();
-                DrawScene(scene);
-                ui.Draw();
+                if (!unfinished)
+                {
+                    return;
+                }
+
+                unfinished = false;
+                scene.Finish();
+                ui.Submit();
                 statistics.PreparedMeshes = scene.PreparedMeshes;
                 statistics.UploadedAtlases = ui.UploadedAtlases;
                 statistics.UIDraws = ui.Draws;
                 capture.SaveQueued();
                 pacer.Drawn();
+            }
+
+            void DrawFrame()
+            {
+                FinishFrame();
+
+                // Touches no GL state, so it runs while the frame before is still being shown.
+                scene.Prepare();
+                ShowPendingFrame();
+                Raylib.BeginDrawing();
+                statistics.Clear();
+                DrawScene(scene);
+                ui.Prepare();
+                unfinished = true;
             }
 
             // What only the scene before used goes from the GPU once the next one is built.
@@ -198,11 +219,13 @@ public sealed class DesktopHost
             try
             {
                 StepUntilDone(world, DrawFrame, () => sound.Pump(audio.Mixer));
+                FinishFrame();
                 ShowPendingFrame();
                 if (options.ScreenshotPath is { } path)
                 {
                     capture.Capture(path);
                     DrawFrame();
+                    FinishFrame();
                     pacer.ShowPending();
                 }
             }

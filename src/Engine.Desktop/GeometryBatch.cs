@@ -12,7 +12,8 @@ namespace Engine.Desktop;
 /// flushed as it goes so the renderer's threads rasterise while the rest is handed over; draws that do
 /// not write depth start a new chunk. Where a <see cref="SecondThread"/> runs, each face goes to the list of
 /// the band of the screen it falls in (or both), and the two bands are handed over at once from two
-/// threads. Call <see cref="BeginView"/> first and <see cref="Submit"/> last.
+/// threads. Call <see cref="BeginView"/> first, add the copies, then <see cref="Prepare"/> (which touches no GL
+/// state), <see cref="Submit"/>, and <see cref="Finish"/> before anything else draws over the view.
 /// </summary>
 internal sealed class GeometryBatch : IDisposable
 {
@@ -59,6 +60,9 @@ internal sealed class GeometryBatch : IDisposable
     private (Vector3 Color, float Start, float End) fog;
     private (int Corners, int Indices) room;
     private nint cleared;
+    private bool lowerPending;
+    private int triangles;
+    private int upperDraws;
 
     /// <summary>
     /// A batch that draws on the calling thread's context, and with <paramref name="twoBands"/> the lower
@@ -83,10 +87,12 @@ internal sealed class GeometryBatch : IDisposable
     /// Starts a view seen from <paramref name="eyePosition"/> through <paramref name="toClip"/> onto a target
     /// of <paramref name="size"/> pixels. Faces turned away are left out only under a perspective, where
     /// the eye's side of a face's plane tells which way it faces; faces wholly off the target are always
-    /// left out, and with one sample a pixel so are faces too small to hold a pixel's centre.
+    /// left out, and with one sample a pixel so are faces too small to hold a pixel's centre. The view before
+    /// is finished first.
     /// </summary>
     public void BeginView(Vector3 eyePosition, bool perspective, in Matrix4x4 toClip, Vector2 size, bool multisampled)
     {
+        Finish();
         view.Eye = eyePosition;
         view.CullByEye = perspective;
         view.WorldToClip = toClip;
@@ -95,12 +101,8 @@ internal sealed class GeometryBatch : IDisposable
         view.Number++;
         view.Split = Split();
         jobCount = 0;
+        triangles = 0;
         depthWrite = true;
-        if (view.Split > 0)
-        {
-            // The lower band must land after this context's clear; sent on now, the clear is done by the time it draws.
-            cleared = GlFunctions.Fence();
-        }
     }
 
     /// <summary>Directional lights over a fill that faces turned to the sky get a little more of.</summary>
@@ -118,7 +120,7 @@ internal sealed class GeometryBatch : IDisposable
 
     public void Add(MeshPiece piece, in Matrix4x4 modelToWorld, Vector4 color, Vector3 glow)
     {
-        statistics.AddTriangles(piece.TriangleCount);
+        triangles += piece.TriangleCount;
         if (jobCount == jobs.Length)
         {
             Array.Resize(ref jobs, jobs.Length * 2);
@@ -133,23 +135,75 @@ internal sealed class GeometryBatch : IDisposable
     /// <summary>Whether the draws added from now on write depth.</summary>
     public void WriteDepth(bool on) => depthWrite = on;
 
+    /// <summary>Cuts the view's copies into chunks and notes what their larger opaque faces hide; on the CPU alone.</summary>
+    public void Prepare()
+    {
+        room = Plan();
+        if (chunkCount == 0)
+        {
+            return;
+        }
+
+        workers.Start(chunkCount, occludeChunk);
+        workers.WaitForAll();
+        GatherOccluders();
+    }
+
     /// <summary>
-    /// Notes what the view's larger opaque faces hide, then places the copies and draws them in order, a
-    /// chunk at a time as each is ready, without the faces wholly behind those.
+    /// Places the prepared copies and draws them in order, a chunk at a time as each is ready, without the
+    /// faces wholly behind the larger ones. Returns once the drawing thread's band is handed over; the lower
+    /// band may still be going.
     /// </summary>
     public void Submit()
     {
-        room = Plan();
+        statistics.AddTriangles(triangles);
+        if (view.Split > 0)
+        {
+            // The lower band must land after this context's clear; sent on now, the clear is done by the time it draws.
+            cleared = GlFunctions.Fence();
+        }
+
+        upperDraws = 0;
         if (chunkCount > 0)
         {
             Draw();
         }
 
-        if (view.Split > 0)
+        lowerPending = true;
+    }
+
+    /// <summary>
+    /// Returns once the view last submitted is wholly on the target, so what is drawn next lands over it,
+    /// and counts its draws; does nothing when that is done already.
+    /// </summary>
+    public void Finish()
+    {
+        if (!lowerPending)
+        {
+            return;
+        }
+
+        lowerPending = false;
+        var draws = upperDraws;
+        var split = view.Split;
+        if (split > 0 && chunkCount > 0)
+        {
+            secondThread!.Wait();
+            draws += secondThread.Draws;
+        }
+
+        if (split > 0)
         {
             GlFunctions.DeleteFence(cleared);
         }
 
+        var faces = 0;
+        for (var i = 0; i < chunkCount; i++)
+        {
+            faces += chunks[i].Faces;
+        }
+
+        statistics.AddDraws(draws, faces, split > 0 ? 2 : 1);
         CountFaces();
     }
 
@@ -163,10 +217,6 @@ internal sealed class GeometryBatch : IDisposable
     private void Draw()
     {
         buffers.Reserve(room.Corners, room.Indices);
-        workers.Start(chunkCount, occludeChunk);
-        workers.WaitForAll();
-
-        GatherOccluders();
         workers.Start(chunkCount, placeChunk);
         var split = view.Split;
         if (split > 0)
@@ -176,23 +226,11 @@ internal sealed class GeometryBatch : IDisposable
             Rlgl.Scissor(0, split, (int)view.ScreenSize.X, (int)view.ScreenSize.Y - split);
         }
 
-        var draws = DrawBand(workers.Placers[0], buffers, indices, upper: true);
+        upperDraws = DrawBand(workers.Placers[0], buffers, indices, upper: true);
         if (split > 0)
         {
             Rlgl.DisableScissorTest();
-
-            // What is drawn next covers both bands, so the lower one must be on the target first.
-            secondThread!.Wait();
-            draws += secondThread.Draws;
         }
-
-        var faces = 0;
-        for (var i = 0; i < chunkCount; i++)
-        {
-            faces += chunks[i].Faces;
-        }
-
-        statistics.AddDraws(draws, faces, split > 0 ? 2 : 1);
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> shadowCasters = new();
     private readonly Vector3[] lightDirections = new Vector3[GeometryBatch.MaxLights];
     private readonly Vector3[] lightColors = new Vector3[GeometryBatch.MaxLights];
+    private ViewSetup? prepared;
 
     /// <summary>A renderer for the window's context; <paramref name="twoBands"/> as for <see cref="GeometryBatch"/>.</summary>
     public SceneRenderer(RenderStatistics statistics, bool twoBands)
@@ -47,25 +48,54 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The thread with a second context that hands over the lower bands, where one runs.</summary>
     public SecondThread? SecondThread => batch.SecondThread;
 
-    public void Draw()
+    /// <summary>
+    /// Works out on the CPU alone what the first camera sees, so that it can be done while the last frame is
+    /// still being shown; the next <see cref="Draw"/> draws it, or works it out again if the target has
+    /// changed since.
+    /// </summary>
+    public void Prepare()
     {
         CollectCameras();
+        prepared = cameras.Count > 0 ? PrepareView(cameras[0], Target(), AntiAliasing.Samples > 1) : null;
+    }
+
+    /// <summary>
+    /// Draws every camera's view; the last view's lower band may still be going when this returns, so call
+    /// <see cref="Finish"/> before drawing over the scene.
+    /// </summary>
+    public void Draw()
+    {
+        batch.Finish();
+        if (prepared is null)
+        {
+            CollectCameras();
+        }
+
         if (cameras.Count == 0)
         {
             ClearAll(RenderSettings.SkyColor);
             return;
         }
 
+        var (size, multisampled) = (Target(), AntiAliasing.Samples > 1);
         Rlgl.DrawRenderBatchActive();
         for (var i = 0; i < cameras.Count; i++)
         {
+            var setup = i == 0 && prepared is { } view && view.Size == size && view.Multisampled == multisampled
+                ? view
+                : PrepareView(cameras[i], size, multisampled);
             Clear(cameras[i], i == 0);
-            DrawView(cameras[i]);
+            DrawView(setup);
         }
+
+        prepared = null;
 
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Returns once the whole scene is on the target.</summary>
+    public void Finish() => batch.Finish();
 
     /// <summary>Meshes kept ready to draw; a scene change drops those no renderer holds any more.</summary>
     public int PreparedMeshes => meshes.Count;
@@ -186,31 +216,45 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Sort(DrawItem.ByBatch);
     }
 
-    private void DrawView(Camera camera)
+    private static Vector2 Target() => new(Screen.Width, Screen.Height);
+
+    /// <summary>Everything a camera's view needs before the first GL call: what it sees, placed in the batch.</summary>
+    private ViewSetup PrepareView(Camera camera, Vector2 size, bool multisampled)
     {
         var eye = camera.Transform.Position;
         var worldToClip = camera.ViewMatrix * camera.ProjectionMatrix(Camera.ScreenAspect);
-        var fogStart = RenderSettings.FogEnabled ? RenderSettings.FogStart : 0f;
-        var fogEnd = RenderSettings.FogEnabled ? RenderSettings.FogEnd : 0f;
         var background = camera.BackgroundColor;
+        var setup = new ViewSetup(
+            eye,
+            worldToClip,
+            new Vector3(background.R, background.G, background.B),
+            RenderSettings.FogEnabled ? RenderSettings.FogStart : 0f,
+            RenderSettings.FogEnabled ? RenderSettings.FogEnd : 0f,
+            size,
+            multisampled);
         var frustum = new ViewFrustum(worldToClip);
         CollectRenderers(frustum);
 
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        shader.Begin();
-        batch.BeginView(eye, !camera.Orthographic, worldToClip, new Vector2(Screen.Width, Screen.Height), AntiAliasing.Samples > 1);
+        batch.BeginView(eye, !camera.Orthographic, worldToClip, size, multisampled);
         SetLights();
-        var fogColor = new Vector3(background.R, background.G, background.B);
-        shader.SetView(worldToClip, eye, fogColor, fogStart, fogEnd);
-        batch.SetFog(fogColor, fogStart, fogEnd);
+        batch.SetFog(setup.FogColor, setup.FogStart, setup.FogEnd);
         DrawList(opaque);
         batch.WriteDepth(false);
         DrawBlobShadows();
         SortByDistance(eye);
         DrawList(transparent);
         particles.Draw(batch, meshes, frustum);
+        batch.Prepare();
+        return setup;
+    }
+
+    private void DrawView(in ViewSetup setup)
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        shader.Begin();
+        shader.SetView(setup.WorldToClip, setup.Eye, setup.FogColor, setup.FogStart, setup.FogEnd);
         batch.Submit();
         Rlgl.DisableDepthMask();
         shader.End();
@@ -300,4 +344,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static Vector4 ToVector(EngineColor color) => new(color.R, color.G, color.B, color.A);
+
+    /// <summary>What a prepared view is drawn with, and the target it was prepared for.</summary>
+    private readonly record struct ViewSetup(
+        Vector3 Eye,
+        Matrix4x4 WorldToClip,
+        Vector3 FogColor,
+        float FogStart,
+        float FogEnd,
+        Vector2 Size,
+        bool Multisampled);
 }

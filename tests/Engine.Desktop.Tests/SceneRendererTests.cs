@@ -205,9 +205,17 @@ public sealed class SceneRendererTests : IDisposable
         renderer.Transform.LocalScale = scale;
     }
 
-    /// <summary>Lit, fogged copies from the top of the view to the bottom, and a see-through slab across them all.</summary>
+    /// <summary>
+    /// Lit, fogged copies from the top of the view to the bottom, a see-through slab across them all, and a
+    /// see-through panel over the whole screen, which must land over both bands.
+    /// </summary>
     private static void BuildBands()
     {
+        var root = new SceneObject("UI").AddComponent<UIRoot>();
+        var panel = new SceneObject("Panel", root.Transform).AddComponent<UISprite>();
+        panel.Atlas = new SpriteAtlas(new[] { new SpriteDefinition("veil", 8, 8, new[] { SpriteShape.Rect(0f, 0f, 8f, 8f, new Color(1f, 0.9f, 0.2f, 0.5f)) }) }, 64);
+        panel.SpriteName = "veil";
+        panel.SetSize(4000, 4000);
         RenderSettings.FogEnabled = true;
         new SceneObject("Camera").AddComponent<Camera>().Transform.Rotation = MathUtil.Euler(10f, 20f, 0f);
         for (var i = 0; i < Copies; i++)

@@ -59,7 +59,11 @@ internal sealed unsafe class UIRenderer : IDisposable
     /// <summary>After the next drawn frame, frees the atlas textures that frame's widgets did not use.</summary>
     public void ReleaseUnused() => releasePending = true;
 
-    public void Draw()
+    /// <summary>
+    /// Lays this frame's quads out from the draw list; nothing reaches the screen until <see cref="Submit"/>,
+    /// so the list can be taken while the scene is still being drawn, and drawn over it once it is done.
+    /// </summary>
+    public void Prepare()
     {
         UIDrawList.Refresh();
         var entries = UIDrawList.Entries;
@@ -84,7 +88,11 @@ internal sealed unsafe class UIRenderer : IDisposable
                     break;
             }
         }
+    }
 
+    /// <summary>Draws the quads the last <see cref="Prepare"/> laid out.</summary>
+    public void Submit()
+    {
         if (batch.Quads == 0)
         {
             batch.Submit();
