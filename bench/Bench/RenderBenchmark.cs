@@ -15,13 +15,16 @@ namespace Bench;
 /// The drive-test in a window with N bots, autoplayed, uncapped, stepped by a fixed sixtieth of a second so
 /// every run draws the same frames. After the warm-up the scene is snapshot, and from then on every game
 /// frame is followed by one frame of the plain raylib baseline drawing the snapshot, each timed on its own,
-/// so a load that comes and goes on the machine weighs on both alike.
+/// so a load that comes and goes on the machine weighs on both alike. Both first run untimed until the
+/// JIT has compiled their hot paths at full optimisation: timed earlier, the baseline's loop still runs
+/// unoptimised code and the game shares the machine with the compiler.
 /// </summary>
 public static class RenderBenchmark
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int WarmupFrames = 120;
+    private const int SettleFrames = 300;
     private const int DefaultFrames = 300;
 
     public static int Run(IReadOnlyList<string> args)
@@ -48,7 +51,7 @@ public static class RenderBenchmark
         {
             Width = Width,
             Height = Height,
-            Frames = WarmupFrames + frames,
+            Frames = WarmupFrames + SettleFrames + frames,
             FrameRateCap = 0,
             FixedFrameSeconds = 1f / 60f,
             ScreenshotPath = screenshot,
@@ -128,7 +131,7 @@ public static class RenderBenchmark
                 BaselineDraws = snapshot.Draws.Count;
                 plain = new RenderBaseline(snapshot);
             }
-            else
+            else if (shown > WarmupFrames + SettleFrames)
             {
                 game.Stop();
                 draws += statistics.Draws;
@@ -139,16 +142,23 @@ public static class RenderBenchmark
                 Measured++;
             }
 
-            if (Measured < frames)
-            {
-                baseline.Start();
-                plain!.DrawFrame();
-                baseline.Stop();
-                game.Start();
-            }
-            else
+            if (Measured == frames)
             {
                 plain!.Dispose();
+                return;
+            }
+
+            var timed = shown >= WarmupFrames + SettleFrames;
+            if (timed)
+            {
+                baseline.Start();
+            }
+
+            plain!.DrawFrame();
+            if (timed)
+            {
+                baseline.Stop();
+                game.Start();
             }
         }
     }
