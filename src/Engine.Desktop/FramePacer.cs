@@ -15,11 +15,10 @@ internal sealed class FramePacer
     private double shownAt = double.NaN;
     private double steppedAt = double.NaN;
     private bool pending;
-    private bool presenting;
 
     /// <summary>
     /// Where set, the thread that shows drawn frames, so that the copy to the window overlaps the next
-    /// frame's input and simulation instead of starting its drawing.
+    /// frame's input and simulation instead of starting its drawing. Set before the first frame is drawn.
     /// </summary>
     public SecondThread? Presenter { get; set; }
 
@@ -41,11 +40,7 @@ internal sealed class FramePacer
         Rlgl.DrawRenderBatchActive();
         GlFunctions.Flush();
         pending = true;
-        if (Presenter is { } presenter)
-        {
-            presenter.Present();
-            presenting = true;
-        }
+        Presenter?.Present();
     }
 
     /// <summary>
@@ -60,10 +55,9 @@ internal sealed class FramePacer
         }
 
         pending = false;
-        if (presenting)
+        if (Presenter is { } presenter)
         {
-            presenting = false;
-            Presenter!.Wait();
+            presenter.Wait();
         }
         else
         {
