@@ -1,6 +1,6 @@
 namespace Engine.Desktop.UI;
 
-/// <summary>The UI's shader pair: corners come placed in screen pixels, and a pixel is its texel times the corner's tint, as in raylib's own.</summary>
+/// <summary>The UI's shader pair: corners come placed in screen pixels, and a pixel is its texel times the corner's tint, as in raylib's own; a pixel with nothing to add is left out.</summary>
 internal static class UIShaderSource
 {
     public const string Vertex = """
@@ -33,7 +33,15 @@ internal static class UIShaderSource
 
         void main()
         {
-            finalColor = texture(texture0, uv) * color;
+            // Most of a glyph's quad, and of each of its outline's copies, is empty; the software renderer
+            // leaves a discarded pixel alone instead of blending nothing into it.
+            vec4 texel = texture(texture0, uv) * color;
+            if (texel.a == 0.0)
+            {
+                discard;
+            }
+
+            finalColor = texel;
         }
         """;
 }
