@@ -157,12 +157,6 @@ internal sealed class GeometryBatch : IDisposable
     public void Submit()
     {
         statistics.AddTriangles(triangles);
-        if (view.Split > 0)
-        {
-            // The lower band must land after this context's clear; sent on now, the clear is done by the time it draws.
-            cleared = GlFunctions.Fence();
-        }
-
         upperDraws = 0;
         if (chunkCount > 0)
         {
@@ -190,10 +184,6 @@ internal sealed class GeometryBatch : IDisposable
         {
             secondThread!.Wait();
             draws += secondThread.Draws;
-        }
-
-        if (split > 0)
-        {
             GlFunctions.DeleteFence(cleared);
         }
 
@@ -221,6 +211,8 @@ internal sealed class GeometryBatch : IDisposable
         var split = view.Split;
         if (split > 0)
         {
+            // The lower band must land after this context's clear; sent on now, the clear is done by the time it draws.
+            cleared = GlFunctions.Fence();
             secondThread!.Start(drawLowerBand);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(0, split, (int)view.ScreenSize.X, (int)view.ScreenSize.Y - split);
